@@ -1,0 +1,145 @@
+using System.Numerics;
+using Facewise.Engine.Graphics;
+using Facewise.Engine.Objects;
+
+namespace Facewise.Engine.Particles;
+
+public enum ParticleShape
+{
+    Confetti,
+    Sparkle,
+    Dot,
+}
+
+/// <summary>One particle, in reference pixels from the effect object's centre.</summary>
+public struct Particle
+{
+    public Vector2 position;
+    public Vector2 velocity;
+    public float age;
+    public float life;
+    public float size;
+    public float rotation;
+    public float spin;
+    public Color color;
+}
+
+/// <summary>
+/// Confetti and sparkles, emitted and moved in game time. <see cref="Simulate"/> advances the
+/// effect at once, so it can start in full flow.
+/// </summary>
+public sealed class ParticleEffect : Behaviour
+{
+    public ParticleShape shape = ParticleShape.Confetti;
+
+    /// <summary>Particles a second while playing.</summary>
+    public float rate = 40;
+
+    /// <summary>Particles let out at once when play starts.</summary>
+    public int burst;
+
+    public Vector2 lifetime = new(1.5f, 2.5f);
+
+    public Vector2 speed = new(300, 700);
+
+    /// <summary>Directions in degrees, 0 pointing up, clockwise.</summary>
+    public Vector2 angle = new(-35, 35);
+
+    public float gravity = 900;
+
+    public Vector2 size = new(14, 26);
+
+    /// <summary>Where particles are born: a box of this size around the centre.</summary>
+    public Vector2 area = Vector2.Zero;
+
+    public List<Color> colors = new() { Color.Hex("#FF8A3D"), Color.Hex("#4C9AFF"), Color.Hex("#3DBE6E"), Color.Hex("#FFC83D"), Color.Hex("#B06CFF") };
+
+    public bool playOnShow;
+
+    public int maxParticles = 600;
+
+    private readonly List<Particle> _particles = new();
+    private readonly System.Random _random = new();
+    private float _owed;
+
+    public bool IsPlaying { get; private set; }
+
+    public IReadOnlyList<Particle> Particles => _particles;
+
+    public void Play()
+    {
+        IsPlaying = true;
+        for (var i = 0; i < burst; i++)
+            Emit();
+    }
+
+    public void Stop() => IsPlaying = false;
+
+    public void Clear() => _particles.Clear();
+
+    /// <summary>Moves the effect on by <paramref name="seconds"/> at once, in small steps.</summary>
+    public void Simulate(float seconds)
+    {
+        const float step = 1f / 30f;
+        for (var t = 0f; t < seconds; t += step)
+            Advance(Math.Min(step, seconds - t));
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (playOnShow)
+            Play();
+    }
+
+    protected internal override void OnAnimate() => Advance((float)World.Clock.GameDelta);
+
+    private void Advance(float dt)
+    {
+        if (dt <= 0)
+            return;
+        if (IsPlaying)
+        {
+            _owed += rate * dt;
+            while (_owed >= 1)
+            {
+                _owed -= 1;
+                Emit();
+            }
+        }
+        for (var i = _particles.Count - 1; i >= 0; i--)
+        {
+            var p = _particles[i];
+            p.age += dt;
+            if (p.age >= p.life)
+            {
+                _particles.RemoveAt(i);
+                continue;
+            }
+            p.velocity.Y += gravity * dt;
+            p.velocity *= MathF.Pow(0.6f, dt);
+            p.position += p.velocity * dt;
+            p.rotation += p.spin * dt;
+            _particles[i] = p;
+        }
+    }
+
+    private void Emit()
+    {
+        if (_particles.Count >= maxParticles)
+            return;
+        var a = Between(angle) * MathF.PI / 180f;
+        var v = Between(speed);
+        _particles.Add(new Particle
+        {
+            position = new Vector2(Between(new Vector2(-area.X / 2, area.X / 2)), Between(new Vector2(-area.Y / 2, area.Y / 2))),
+            velocity = new Vector2(MathF.Sin(a) * v, -MathF.Cos(a) * v),
+            life = Between(lifetime),
+            size = Between(size),
+            rotation = Between(new Vector2(0, 360)),
+            spin = Between(new Vector2(-360, 360)),
+            color = colors.Count == 0 ? Color.White : colors[_random.Next(colors.Count)],
+        });
+    }
+
+    private float Between(Vector2 range) => range.X + (float)_random.NextDouble() * (range.Y - range.X);
+}

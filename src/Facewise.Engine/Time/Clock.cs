@@ -1,0 +1,64 @@
+namespace Facewise.Engine.Time;
+
+/// <summary>
+/// The one source of time of a world, fixed once per frame: real time, game time (scaled by
+/// <see cref="TimeScale"/>), the frame's deltas and the fixed-step accumulator.
+/// </summary>
+public sealed class Clock
+{
+    /// <summary>A frame never moves game time by more than this, so a stall does not fast-forward play.</summary>
+    public const double MaxFrameDelta = 1.0 / 3.0;
+
+    private double _timeScale = 1;
+
+    public double FixedDelta { get; set; } = 0.02;
+
+    /// <summary>0 freezes game time; 4 runs it four times faster.</summary>
+    public double TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0 || double.IsNaN(value) ? 0 : value;
+    }
+
+    public double RealTime { get; private set; }
+
+    public double RealDelta { get; private set; }
+
+    public double GameTime { get; private set; }
+
+    public double GameDelta { get; private set; }
+
+    /// <summary>Game time of the fixed step running now, or of the last one.</summary>
+    public double FixedTime { get; private set; }
+
+    public long Frame { get; private set; }
+
+    public bool InFixedStep { get; internal set; }
+
+    internal double Accumulator { get; private set; }
+
+    /// <summary>Starts a frame that took <paramref name="realDelta"/> seconds; returns the fixed steps it holds.</summary>
+    internal int BeginFrame(double realDelta)
+    {
+        if (realDelta < 0 || double.IsNaN(realDelta))
+            realDelta = 0;
+        Frame++;
+        RealDelta = realDelta;
+        RealTime += realDelta;
+        GameDelta = Math.Min(realDelta, MaxFrameDelta) * _timeScale;
+        GameTime += GameDelta;
+        Accumulator += GameDelta;
+        var steps = 0;
+        // A tiny tolerance keeps 0.1 s from being 4.999… steps of 0.02 s.
+        while (Accumulator >= FixedDelta - 1e-9)
+        {
+            Accumulator -= FixedDelta;
+            steps++;
+        }
+        if (Accumulator < 0)
+            Accumulator = 0;
+        return steps;
+    }
+
+    internal void AdvanceFixed() => FixedTime += FixedDelta;
+}

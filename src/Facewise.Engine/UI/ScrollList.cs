@@ -1,0 +1,38 @@
+using System.Numerics;
+using Facewise.Engine.Objects;
+
+namespace Facewise.Engine.UI;
+
+/// <summary>
+/// A vertical scroll list: its object is the clipped viewport, <see cref="content"/> the tall
+/// child that moves. The wheel and a drag of the pointer scroll it; it never scrolls past an end.
+/// </summary>
+public sealed class ScrollList : Behaviour, IScrollHandler
+{
+    public SceneObject? content;
+
+    /// <summary>Reference pixels a wheel notch moves.</summary>
+    public float wheelStep = 120;
+
+    public float Position => content == null ? 0 : -content.Y;
+
+    public float MaxPosition => content == null ? 0 : Math.Max(0, content.Height - GameObject.Height);
+
+    public void ScrollTo(float position)
+    {
+        if (content != null)
+            content.Y = -Math.Clamp(position, 0, MaxPosition);
+    }
+
+    public void OnScroll(float amount) => ScrollTo(Position - amount * wheelStep);
+
+    public void OnDrag(Vector2 delta) => ScrollTo(Position - delta.Y);
+
+    protected internal override void Awake()
+    {
+        if (GameObject.GetComponent<Mask>() == null)
+            GameObject.AddComponent<Mask>();
+    }
+
+    protected internal override void OnAnimate() => ScrollTo(Position);
+}
