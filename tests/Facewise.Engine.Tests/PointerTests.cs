@@ -1,0 +1,114 @@
+using System.Numerics;
+using Facewise.Engine.Hosting;
+using Facewise.Engine.Objects;
+using Facewise.Engine.UI;
+
+namespace Facewise.Engine.Tests;
+
+[Collection("World")]
+public class PointerTests
+{
+    private static Button MakeButton(SceneObject parent, string name, float x, float y, Action onClick)
+    {
+        var obj = new SceneObject(name, parent).SetRect(x, y, 200, 100);
+        obj.AddComponent<Image>();
+        var button = obj.AddComponent<Button>();
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    [Fact]
+    public void A_tap_goes_to_the_top_most_button_and_an_opacity_group_can_block_it()
+    {
+        var host = new HeadlessHost();
+        var root = new SceneObject("root", host.World, null).Fill();
+        var clicks = new List<string>();
+        MakeButton(root, "below", 100, 100, () => clicks.Add("below"));
+        var overlay = new SceneObject("overlay", root).SetRect(0, 0, 1080, 1920);
+        var above = MakeButton(overlay, "above", 100, 100, () => clicks.Add("above"));
+        host.Frame();
+
+        host.Tap(new Vector2(200, 150));
+        Assert.Equal(["above"], clicks);
+
+        var group = overlay.AddComponent<CanvasGroup>();
+        group.interactable = false;
+        host.Tap(new Vector2(200, 150));
+        Assert.Equal(["above"], clicks);
+
+        group.blocksRaycasts = false;
+        host.Tap(new Vector2(200, 150));
+        Assert.Equal(["above", "below"], clicks);
+
+        group.blocksRaycasts = true;
+        group.interactable = true;
+        above.interactable = false;
+        host.Tap(new Vector2(200, 150));
+        Assert.Equal(["above", "below"], clicks);
+    }
+
+    [Fact]
+    public void A_dimmed_panel_in_front_swallows_taps_meant_for_the_menu_behind()
+    {
+        var host = new HeadlessHost();
+        var root = new SceneObject("root", host.World, null).Fill();
+        var clicks = 0;
+        MakeButton(root, "menu", 100, 100, () => clicks++);
+        var dim = new SceneObject("dim", root).Fill();
+        dim.AddComponent<Image>();
+        host.Frame();
+        host.Tap(new Vector2(150, 150));
+        Assert.Equal(0, clicks);
+        dim.SetActive(false);
+        host.Tap(new Vector2(150, 150));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_press_released_elsewhere_is_no_click_and_scaled_objects_are_hit_where_drawn()
+    {
+        var host = new HeadlessHost();
+        var root = new SceneObject("root", host.World, null).Fill();
+        var clicks = 0;
+        var button = MakeButton(root, "b", 440, 910, () => clicks++);
+        host.Frame();
+
+        host.World.Input.MovePointer(new Vector2(540, 960));
+        host.World.Input.SetButton(0, true);
+        host.Frame();
+        Assert.True(button.IsPressed);
+        host.World.Input.MovePointer(new Vector2(10, 10));
+        host.World.Input.SetButton(0, false);
+        host.Frame();
+        Assert.Equal(0, clicks);
+
+        button.GameObject.Scale = new Vector2(2, 2);
+        host.Tap(new Vector2(540 + 180, 960));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_drop_down_opens_lists_its_entries_and_reports_only_real_changes()
+    {
+        var host = new HeadlessHost();
+        var root = new SceneObject("root", host.World, null).Fill();
+        var obj = new SceneObject("drop", root).SetRect(300, 300, 480, 110);
+        obj.AddComponent<Image>();
+        var drop = obj.AddComponent<Dropdown>();
+        drop.options = ["one", "two", "three"];
+        var changes = new List<int>();
+        drop.ValueChanged += changes.Add;
+        host.Frame();
+
+        host.Tap(obj);
+        Assert.True(drop.IsOpen);
+        host.Tap(drop.Items[0].GameObject);
+        Assert.False(drop.IsOpen);
+        Assert.Empty(changes);
+
+        host.Tap(obj);
+        host.Tap(drop.Items[2].GameObject);
+        Assert.Equal([2], changes);
+        Assert.Equal(2, drop.Value);
+    }
+}

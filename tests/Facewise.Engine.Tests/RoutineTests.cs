@@ -1,0 +1,174 @@
+using System.Collections;
+using Facewise.Engine.Hosting;
+using Facewise.Engine.Objects;
+using Facewise.Engine.Routines;
+
+namespace Facewise.Engine.Tests;
+
+[Collection("World")]
+public class RoutineTests
+{
+    private sealed class Owner : Behaviour
+    {
+    }
+
+    private static (HeadlessHost host, Owner owner) Setup()
+    {
+        var host = new HeadlessHost();
+        var owner = new SceneObject("owner", host.World, null).AddComponent<Owner>();
+        host.Frame(0);
+        return (host, owner);
+    }
+
+    private static IEnumerator After(Wait wait, Action done)
+    {
+        yield return wait;
+        done();
+    }
+
+    [Theory]
+    [InlineData(1.0, 1.99, false)]
+    [InlineData(1.0, 2.01, true)]
+    [InlineData(4.0, 0.49, false)]
+    [InlineData(4.0, 0.51, true)]
+    [InlineData(0.0, 100.0, false)]
+    public void Game_time_waits_follow_the_time_scale(double scale, double realSeconds, bool expectDone)
+    {
+        var (host, owner) = Setup();
+        host.World.Clock.TimeScale = scale;
+        var done = false;
+        owner.StartRoutine(After(new WaitForSeconds(2), () => done = true));
+        host.Advance(realSeconds);
+        Assert.Equal(expectDone, done);
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(4.0)]
+    public void Real_time_waits_ignore_the_time_scale(double scale)
+    {
+        var (host, owner) = Setup();
+        host.World.Clock.TimeScale = scale;
+        var done = false;
+        owner.StartRoutine(After(new WaitForSecondsRealtime(2), () => done = true));
+        host.Advance(1.98);
+        Assert.False(done);
+        host.Advance(0.04);
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void Frozen_time_holds_a_wait_until_time_runs_again()
+    {
+        var (host, owner) = Setup();
+        var done = false;
+        owner.StartRoutine(After(new WaitForSeconds(1), () => done = true));
+        host.Advance(0.5);
+        host.World.Clock.TimeScale = 0;
+        host.Advance(10);
+        Assert.False(done);
+        host.World.Clock.TimeScale = 1;
+        host.Advance(0.52);
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void Routines_end_when_their_owner_is_hidden_destroyed_or_stops_them()
+    {
+        var (host, owner) = Setup();
+        var count = 0;
+        IEnumerator Counting()
+        {
+            while (true)
+            {
+                count++;
+                yield return null;
+            }
+        }
+
+        owner.StartRoutine(Counting());
+        host.Frames(3);
+        owner.GameObject.SetActive(false);
+        var seen = count;
+        host.Frames(3);
+        Assert.Equal(seen, count);
+
+        owner.GameObject.SetActive(true);
+        host.Frames(2);
+        Assert.Equal(seen, count);
+
+        owner.StartRoutine(Counting());
+        owner.StopAllRoutines();
+        seen = count;
+        host.Frames(3);
+        Assert.Equal(seen, count);
+
+        var r = owner.StartRoutine(Counting());
+        host.World.Destroy(owner.GameObject);
+        host.Frames(2);
+        Assert.True(r.IsDone);
+    }
+
+    [Fact]
+    public void Next_frame_waits_condition_waits_and_nested_routines_resume_in_order()
+    {
+        var (host, owner) = Setup();
+        var steps = new List<string>();
+        var gate = false;
+        IEnumerator Inner()
+        {
+            steps.Add("inner");
+            yield return null;
+            steps.Add("inner done");
+        }
+
+        IEnumerator Outer()
+        {
+            steps.Add("start");
+            yield return null;
+            steps.Add("frame");
+            yield return new WaitUntil(() => gate);
+            steps.Add("gate");
+            yield return Inner();
+            steps.Add("end");
+        }
+
+        owner.StartRoutine(Outer());
+        Assert.Equal(["start"], steps);
+        host.Frame();
+        Assert.Equal(["start", "frame"], steps);
+        host.Frames(3);
+        gate = true;
+        host.Frame();
+        host.Frame();
+        Assert.Equal(["start", "frame", "gate", "inner", "inner done", "end"], steps);
+    }
+
+    [Fact]
+    public void A_failing_routine_is_reported_and_ends_without_stopping_the_others()
+    {
+        var (host, owner) = Setup();
+        host.FailOnErrors = false;
+        var other = 0;
+        IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("boom");
+        }
+
+        IEnumerator Counting()
+        {
+            while (true)
+            {
+                other++;
+                yield return null;
+            }
+        }
+
+        owner.StartRoutine(Failing());
+        owner.StartRoutine(Counting());
+        host.Frames(3);
+        Assert.Single(host.World.Errors);
+        Assert.True(other >= 3);
+    }
+}
