@@ -1,0 +1,10 @@
+namespace Facewise.Engine.Graphics;
+
+internal enum PathVerb : byte
+{
+    Move,
+    Line,
+    Quad,
+    Cubic,
+    Close,
+}
