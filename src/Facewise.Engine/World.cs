@@ -343,6 +343,16 @@ public sealed partial class World
         }
     }
 
+    /// <summary>Every shown 3D renderer, for the host's drawing.</summary>
+    public IEnumerable<Scene3D.MeshRenderer> LiveMeshRenderers()
+    {
+        foreach (var b in LiveBehaviours())
+        {
+            if (b is Scene3D.MeshRenderer r && r.IsActiveAndEnabled)
+                yield return r;
+        }
+    }
+
     internal IEnumerable<Behaviour> LiveBehaviours()
     {
         if (_behavioursChanged)

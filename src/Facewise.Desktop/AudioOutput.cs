@@ -1,0 +1,60 @@
+using Facewise.Engine;
+using Facewise.Engine.Audio;
+using Facewise.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Facewise.Desktop;
+
+/// <summary>
+/// Feeds the world's software mix to the sound device through one stream. With no device
+/// (a server, Xvfb) the game runs on silently and voices move on with real time.
+/// </summary>
+internal sealed unsafe class AudioOutput : IDisposable
+{
+    private const int Chunk = 1024;
+
+    private readonly float[] _buffer = new float[Chunk];
+    private AudioStream _stream;
+    private bool _open;
+
+    public bool Open()
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning("no sound device; running silently");
+            return false;
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(Chunk);
+        _stream = Raylib.LoadAudioStream(AudioMixer.OutputRate, 32, 1);
+        Raylib.PlayAudioStream(_stream);
+        _open = true;
+        return true;
+    }
+
+    public bool IsOpen => _open;
+
+    /// <summary>Tops up the device's buffers from the mix; called once a frame.</summary>
+    public void Pump(World world)
+    {
+        if (!_open)
+            return;
+        var guard = 0;
+        while (Raylib.IsAudioStreamProcessed(_stream) && guard++ < 4)
+        {
+            world.Audio.Mix(_buffer);
+            fixed (float* p = _buffer)
+                Raylib.UpdateAudioStream(_stream, p, Chunk);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_open)
+        {
+            Raylib.UnloadAudioStream(_stream);
+            Raylib.CloseAudioDevice();
+            _open = false;
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Facewise.Engine;
+using Facewise.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Facewise.Desktop;
+
+/// <summary>
+/// The real window: runs the world's frame loop at 60 frames a second on the real clock,
+/// maps the mouse, keys, focus and minimising to the engine, and draws the 3D layer and then
+/// the UI tree, letterboxing the 1080 × 1920 reference layout into the window.
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    private static readonly Raylib_cs.Color LetterboxColour = new(24, 31, 56, 255);
+
+    private readonly World _world;
+    private readonly DesktopSettings _settings;
+    private readonly string _dataDir;
+    private readonly TextureCache _textures = new();
+    private readonly AudioOutput _audio = new();
+    private FontCache? _fonts;
+    private UiRenderer? _ui;
+    private SceneRenderer3D? _scene3D;
+    private string? _pendingCapture;
+
+    public DesktopHost(World world, DesktopSettings settings, string dataDir)
+    {
+        _world = world;
+        _settings = settings;
+        _dataDir = dataDir;
+    }
+
+    public int FramesDrawn { get; private set; }
+
+    public void Run(Action beforeFirstScene)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Math.Max(200, _settings.WindowWidth), Math.Max(300, _settings.WindowHeight), "Facewise");
+        Raylib.SetWindowMinSize(270, 480);
+        // Escape is the game's back key, never a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        _world.Audio.DeviceDriven = _audio.Open();
+
+        _fonts = new FontCache(Facewise.Engine.AssetFolder.PathOf("fonts", "NotoSansSC-Facewise-Regular.otf"),
+            Facewise.Engine.AssetFolder.PathOf("fonts", "NotoSansSC-Facewise-Bold.otf"));
+        _ui = new UiRenderer(_textures, _fonts);
+        _scene3D = new SceneRenderer3D(_textures);
+
+        _world.Screen.Capture = name => _pendingCapture = Path.Combine(_dataDir, "screenshots", Path.GetFileName(name));
+        _world.Screen.CopyToClipboard = Raylib.SetClipboardText;
+        _world.Screen.OpenUrl = OpenUrl;
+
+        beforeFirstScene();
+        _world.LoadScene(0);
+
+        var lastWidth = Raylib.GetScreenWidth();
+        var lastHeight = Raylib.GetScreenHeight();
+        var first = true;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                if (_settings.Screenshot != null && _settings.Frames <= 0)
+                    DrawFrame(_settings.Screenshot);
+                break;
+            }
+            var (_, toReference, _) = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (Raylib.GetScreenWidth() != lastWidth || Raylib.GetScreenHeight() != lastHeight)
+            {
+                // Old pixel sizes of the font will not be drawn again.
+                _fonts.Clear();
+                lastWidth = Raylib.GetScreenWidth();
+                lastHeight = Raylib.GetScreenHeight();
+            }
+            _world.Screen.Width = lastWidth;
+            _world.Screen.Height = lastHeight;
+            _world.SetFocus(Raylib.IsWindowFocused());
+            _world.SetPaused(Raylib.IsWindowMinimized());
+            InputMapper.Read(_world.Input, toReference);
+
+            var delta = first ? 0 : Raylib.GetFrameTime();
+            first = false;
+            var last = _settings.Frames > 0 && FramesDrawn + 1 >= _settings.Frames;
+            _world.Tick(delta);
+            if (_audio.IsOpen)
+                _audio.Pump(_world);
+            else
+                _world.Audio.Advance(delta);
+
+            DrawFrame(last ? _settings.Screenshot : null);
+            if (last)
+                break;
+        }
+        _world.Quit();
+    }
+
+    private void DrawFrame(string? capturePath)
+    {
+        var (toWindow, _, area) = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(LetterboxColour);
+        if (_scene3D!.Render(_world, (int)area.Width, (int)area.Height))
+        {
+            // Rendering to a texture ends the window's drawing state; begin it again for the UI.
+            _scene3D.DrawTo(area);
+        }
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        _ui!.Draw(_world, toWindow);
+        Raylib.EndScissorMode();
+        FramesDrawn++;
+        if (_pendingCapture != null)
+        {
+            Save(_pendingCapture);
+            _pendingCapture = null;
+        }
+        if (capturePath != null)
+            Save(capturePath);
+        Raylib.EndDrawing();
+    }
+
+    private static void Save(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok)
+                Log.Info($"screenshot saved: {Path.GetFileName(full)}");
+            else
+                Log.Error($"screenshot could not be written: {Path.GetFileName(full)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"screenshot failed: {e.Message}");
+        }
+    }
+
+    /// <summary>Reference-to-window and back, and the window area the reference layout fills.</summary>
+    internal static (Matrix3x2 toWindow, Matrix3x2 toReference, Rectangle area) Letterbox(int width, int height)
+    {
+        var s = Math.Min(width / World.ReferenceWidth, height / World.ReferenceHeight);
+        var w = World.ReferenceWidth * s;
+        var h = World.ReferenceHeight * s;
+        var offset = new Vector2((width - w) / 2, (height - h) / 2);
+        var toWindow = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(offset);
+        Matrix3x2.Invert(toWindow, out var toReference);
+        return (toWindow, toReference, new Rectangle(offset.X, offset.Y, w, h));
+    }
+
+    private static void OpenUrl(string url)
+    {
+        // Only web addresses reach the system's opener.
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
+            Raylib.OpenURL(uri.AbsoluteUri);
+        else
+            Log.Warning("refused to open a non-web address");
+    }
+
+    public void Dispose()
+    {
+        _ui?.Dispose();
+        _scene3D?.Dispose();
+        _fonts?.Dispose();
+        _textures.Dispose();
+        _audio.Dispose();
+        if (Raylib.IsWindowReady())
+            Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Facewise.Engine.Input;
+using Raylib_cs;
+
+namespace Facewise.Desktop;
+
+/// <summary>Copies the window's mouse and keyboard into the engine's input for one frame.</summary>
+internal static class InputMapper
+{
+    private static readonly (KeyboardKey raylib, Key key)[] Keys =
+    [
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+        (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown), (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.F2, Key.F2), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
+        (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.LeftControl, Key.LeftControl),
+        (KeyboardKey.V, Key.V), (KeyboardKey.C, Key.C),
+    ];
+
+    public static void Read(InputState input, Matrix3x2 windowToReference)
+    {
+        var mouse = Raylib.GetMousePosition();
+        input.MovePointer(Vector2.Transform(mouse, windowToReference));
+        input.SetButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0)
+            input.AddScroll(wheel);
+        // Several keys of one kind (two Enters) share an engine key: held when any is held.
+        var held = new Dictionary<Key, bool>();
+        foreach (var (raylib, key) in Keys)
+            held[key] = (held.TryGetValue(key, out var h) && h) || Raylib.IsKeyDown(raylib);
+        foreach (var (key, down) in held)
+            input.SetKey(key, down);
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is >= 32 and <= 0xFFFF)
+                input.Type((char)c);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using System.Globalization;
+using Facewise.Engine.Input;
+using Facewise.Engine.Objects;
+using Facewise.Engine.Time;
+
+namespace Facewise.Game.Presentation;
+
+/// <summary>A developer aid: space saves a screenshot named by the UTC time; the middle button pauses and resumes play.</summary>
+public sealed class TakeScreenshot : Behaviour
+{
+    public static string FileNameFor(DateTime utc) =>
+        utc.ToString("yyyyMMddHHmmssffff", CultureInfo.InvariantCulture) + ".png";
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Space))
+            World.Screen.CaptureScreenshot(FileNameFor(UtcClock.Now));
+        if (input.GetMouseButtonDown(2))
+            World.Clock.TimeScale = World.Clock.TimeScale > 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Facewise.Engine.Graphics;
+using Facewise.Engine.Objects;
+using Facewise.Engine.UI;
+using Facewise.Game.Presentation;
+
+namespace Facewise.Game.Scene;
+
+/// <summary>Small makers of the styled pieces every screen is built from.</summary>
+public static class Ui
+{
+    public static SceneObject Node(SceneObject parent, string name, float x, float y, float w, float h) =>
+        new SceneObject(name, parent).SetRect(x, y, w, h);
+
+    public static Image Panel(SceneObject parent, string name, float x, float y, float w, float h, Color? color = null, bool shadow = true)
+    {
+        var obj = Node(parent, name, x, y, w, h);
+        var image = obj.AddComponent<Image>();
+        image.color = color ?? Theme.Panel;
+        image.cornerRadius = Theme.PanelRadius;
+        image.shadow = shadow;
+        if (color == null)
+        {
+            image.borderColor = Theme.PanelBorder;
+            image.borderWidth = 3;
+        }
+        return image;
+    }
+
+    public static Text Label(SceneObject parent, string name, string text, float x, float y, float w, float h,
+        float size = Theme.BodySize, Color? color = null, bool bold = false, TextAlign align = TextAlign.Center)
+    {
+        var obj = Node(parent, name, x, y, w, h);
+        var label = obj.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color ?? Theme.TextDark;
+        label.bold = bold;
+        label.alignment = align;
+        label.autoSize = true;
+        return label;
+    }
+
+    /// <summary>A raised, round-cornered button with a centred label; primary is orange, else blue.</summary>
+    public static Button Button(SceneObject parent, string name, string text, float x, float y, float w, float h = Theme.ButtonHeight,
+        Color? color = null, float size = Theme.ButtonSize)
+    {
+        var obj = Node(parent, name, x, y, w, h);
+        var image = obj.AddComponent<Image>();
+        image.color = color ?? Theme.Primary;
+        image.cornerRadius = Theme.ButtonRadius;
+        image.edge = Theme.ButtonEdge;
+        var button = obj.AddComponent<Button>();
+        var label = Label(obj, "Label", text, 16, 0, w - 32, h - Theme.ButtonEdge, size, Theme.TextLight, bold: true);
+        label.shadowColor = new Color(0, 0, 0, 0.18f);
+        return button;
+    }
+
+    public static Image Picture(SceneObject parent, string name, Sprite? sprite, float x, float y, float w, float h)
+    {
+        var obj = Node(parent, name, x, y, w, h);
+        var image = obj.AddComponent<Image>();
+        image.sprite = sprite;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A full-screen dimmed layer that swallows taps meant for what lies behind.</summary>
+    public static Image Dimmer(SceneObject parent, string name = "Dim")
+    {
+        var obj = Node(parent, name, 0, 0, parent.Width, parent.Height);
+        var image = obj.AddComponent<Image>();
+        image.color = Theme.Dim;
+        return image;
+    }
+
+    public static Vector2 Centre(SceneObject obj) => new(obj.X + obj.Width / 2, obj.Y + obj.Height / 2);
+}
