@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.Json;
+using Facewise.Engine;
+using Facewise.Engine.Diagnostics;
+using Facewise.Engine.Storage;
+using Facewise.Engine.Time;
+
+namespace Facewise.Game.Profile;
+
+/// <summary>The player profile: loading it from the store, making a new one, saving it.</summary>
+public static partial class Core
+{
+    /// <summary>The store key of the enciphered profile.</summary>
+    public const string ProfileKey = "PDATA";
+
+    /// <summary>Prefix of the keys an unreadable profile text is kept under, followed by its UTC time.</summary>
+    public const string UnreadableProfileKeyPrefix = "PDATA_UNREADABLE_";
+
+    /// <summary>Saves closer together than this are dropped: the game saves after every small change.</summary>
+    public static readonly TimeSpan SaveInterval = TimeSpan.FromSeconds(10);
+
+    /// <summary>The profile in play; null until <see cref="InitPlayerData"/> runs.</summary>
+    public static Player? player;
+
+    /// <summary>When the profile was last written to the store (UTC).</summary>
+    public static DateTime lastSave = UtcClock.Now.AddDays(-1);
+
+    /// <summary>Called after <see cref="InitPlayerData"/> has set the profile, loaded or new.</summary>
+    public static Action? OnProfileLoaded;
+
+    /// <summary>Forgets the profile in memory; hosts call it before building a scene, tests before each case.</summary>
+    public static void ResetProfileState()
+    {
+        player = null;
+        lastSave = UtcClock.Now.AddDays(-1);
+    }
+
+    /// <summary>
+    /// Loads the saved profile, or makes a new one when there is none. A saved text that can
+    /// no longer be read is kept aside in the store rather than lost, and play starts anew.
+    /// </summary>
+    public static void InitPlayerData()
+    {
+        if (player != null)
+            return;
+        var store = Prefs.Store;
+        var saved = store.HasKey(ProfileKey) ? store.GetString(ProfileKey) : "";
+        player = saved.Length > 0 ? ReadSaved(store, saved) : NewPlayer();
+        OnProfileLoaded?.Invoke();
+    }
+
+    /// <summary>Writes the profile to the store, at most once every <see cref="SaveInterval"/>.</summary>
+    public static void SavePlayerData()
+    {
+        if (player == null)
+            return;
+        var now = UtcClock.Now;
+        var since = now - lastSave;
+        // A clock set back must not stop saving until it catches up again.
+        if (since >= TimeSpan.Zero && since < SaveInterval)
+            return;
+        lastSave = now;
+        Prefs.Store.SetString(ProfileKey, EncryptionHelper.Encrypt(ProfileJson.Write(player)));
+        Prefs.Store.Flush();
+    }
+
+    /// <summary>A profile for a first start: the starter items, empty balances, timers ready to claim.</summary>
+    public static Player NewPlayer() => new()
+    {
+        id = RandomString(20),
+        name = GameRandom.Range(1000, 10000).ToString(CultureInfo.InvariantCulture),
+        installDate = DateText.Write(UtcClock.Now),
+        rating = 0,
+        economy = [new(Exchange.Coin, 0), new(Exchange.Gem, 0), new(Exchange.Power, 0)],
+        lang = LanguageNumber.Of(DeviceLanguage()),
+        currentAvatar = 1,
+        currentBoard = 1,
+        currentEmojis = [1, 2, 3, 0, 0, 0],
+        currentScenario = 1,
+        currentCharPack = 1,
+        unlockedAvatars = [1],
+        unlockedBoards = [1],
+        unlockedEmojis = [1, 2, 3],
+        unlockedScenarios = [1],
+        unlockedCharacters = [.. Enumerable.Range(1, 24)],
+        unlockedCharPacks = [1],
+        useMusic = true,
+        useSound = true,
+        lastReward = DateText.Write(UtcClock.Now.AddDays(-1)),
+        progressionRestart = DateText.Write(UtcClock.Now.AddDays(14)),
+        progressionCups = 0,
+        progressionCupsPendingAnimation = 0,
+        lastFreeCoins = DateText.Write(UtcClock.Now.AddDays(-1)),
+        lastFreePower = DateText.Write(UtcClock.Now.AddDays(-1)),
+        lastReduceDaily = DateText.Write(UtcClock.Now.AddDays(-1)),
+    };
+
+    private static Player ReadSaved(KeyValueStore store, string saved)
+    {
+        try
+        {
+            return ProfileJson.Read(EncryptionHelper.Decrypt(saved));
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException or JsonException or ArgumentException)
+        {
+            // Moved, not copied: a second start must not keep the same text twice.
+            var aside = FreeUnreadableKey(store);
+            store.SetString(aside, saved);
+            store.DeleteKey(ProfileKey);
+            store.Flush();
+            // The exception's type only: the saved text and its clear form stay out of the log.
+            Log.Error($"profile unreadable ({e.GetType().Name}); kept as {aside}, starting a new profile");
+            return NewPlayer();
+        }
+    }
+
+    private static string FreeUnreadableKey(KeyValueStore store)
+    {
+        var key = UnreadableProfileKeyPrefix + UtcClock.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var candidate = key;
+        for (var n = 2; store.HasKey(candidate); n++)
+            candidate = key + "_" + n.ToString(CultureInfo.InvariantCulture);
+        return candidate;
+    }
+
+    private static CultureInfo DeviceLanguage() =>
+        World.HasCurrent ? World.Current.Screen.DeviceLanguage : CultureInfo.CurrentUICulture;
+}
