@@ -13,12 +13,16 @@ public static class TitleScreen
 
     public const string TitleName = "Title";
 
+    /// <summary>Where the game's name is drawn on the reference layout: x, y, width, height.</summary>
+    public static readonly (float x, float y, float w, float h) TitleRect = (90, 260, 900, 220);
+
     public static SceneObject Build(SceneObject canvas)
     {
         var screen = Ui.Node(canvas, "Title Screen", 0, 0, canvas.Width, canvas.Height);
 
-        var logo = Ui.Node(screen, "Logo", 90, 260, 900, 300);
-        var title = Ui.Label(logo, TitleName, "Facewise", 0, 0, 900, 220, 168, Theme.TextLight, bold: true);
+        var (tx, ty, tw, th) = TitleRect;
+        var logo = Ui.Node(screen, "Logo", tx, ty, tw, th + 80);
+        var title = Ui.Label(logo, TitleName, "Facewise", 0, 0, tw, th, 168, Theme.TextLight, bold: true);
         title.outlineColor = Theme.Primary.Darker(0.15f);
         title.outlineWidth = 7;
         title.shadowColor = new Color(0, 0, 0, 0.35f);

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Facewise.Engine.Graphics;
+
+namespace Facewise.Desktop.Tests;
+
+/// <summary>Runs the built desktop program in a window on the test display and reads what it left behind.</summary>
+public sealed class GameProcess : IDisposable
+{
+    public GameProcess()
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "facewise-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+    }
+
+    public string DataDir { get; }
+
+    public static string ProgramPath
+    {
+        get
+        {
+            var beside = Path.Combine(AppContext.BaseDirectory, "Facewise.Desktop.dll");
+            Assert.True(File.Exists(beside), $"the desktop program was not built next to the tests: {beside}");
+            return beside;
+        }
+    }
+
+    /// <summary>Runs the program to its end and returns its exit code and output.</summary>
+    public (int exitCode, string output) Run(string display, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = DataDir,
+        };
+        info.ArgumentList.Add(ProgramPath);
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(DataDir);
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the program did not end within two minutes");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    public Sprite Screenshot(string display, int frames = 90, params string[] extra)
+    {
+        var shot = Path.Combine(DataDir, "shot.png");
+        var (code, output) = Run(display, ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, .. extra]);
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.True(File.Exists(shot), "no screenshot was written: " + output);
+        return PngDecoder.Decode(File.ReadAllBytes(shot));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
