@@ -1,1 +1,14 @@
-Console.WriteLine("x");
+using Facewise.Bench;
+
+var benches = new Dictionary<string, Action>(StringComparer.Ordinal)
+{
+    ["engine-frame"] = EngineFrameBench.Run,
+};
+
+if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
+{
+    Console.Error.WriteLine("usage: Facewise.Bench <" + string.Join("|", benches.Keys) + ">");
+    return 2;
+}
+bench();
+return 0;
