@@ -1,0 +1,79 @@
+using System.Collections;
+using Facewise.Engine.Audio;
+using Facewise.Engine.Objects;
+using Facewise.Engine.Routines;
+
+namespace Facewise.Game.Presentation;
+
+/// <summary>Background music: the menu or the match playlist, one song after the other, round and round.</summary>
+public sealed class MusicController : Behaviour
+{
+    public static MusicController? instance;
+
+    public List<AudioClip> menuSongs = new();
+    public List<AudioClip> gameplaySongs = new();
+    public float musicVolume = 0.1f;
+
+    private List<AudioClip> _currentSongs = new();
+    private int _songIndex;
+    private AudioSource? _audio;
+    private Routine? _watch;
+
+    public int SongIndex => _songIndex;
+
+    public IReadOnlyList<AudioClip> CurrentSongs => _currentSongs;
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this && !instance.IsDestroyed)
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        World.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Start()
+    {
+        if (instance != this)
+            return;
+        _audio = GameObject.GetComponent<AudioSource>();
+        _currentSongs = menuSongs;
+        _songIndex = 0;
+        ChangeSong();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    /// <summary>Entering (true) or leaving (false) a match restarts the music from the first song of that playlist.</summary>
+    public void SceneChanged(bool playing)
+    {
+        _currentSongs = playing ? gameplaySongs : menuSongs;
+        _songIndex = 0;
+        ChangeSong();
+    }
+
+    public void ChangeSong()
+    {
+        if (_audio == null || _currentSongs.Count == 0)
+            return;
+        _audio.Stop();
+        _audio.clip = _currentSongs[Math.Min(_songIndex, _currentSongs.Count - 1)];
+        _audio.Play();
+        StopRoutine(_watch);
+        _watch = StartRoutine(WatchEnd());
+    }
+
+    private IEnumerator WatchEnd()
+    {
+        while (_audio != null && _audio.IsPlaying)
+            yield return new WaitForSeconds(2.5);
+        _songIndex = (_songIndex + 1) % Math.Max(1, _currentSongs.Count);
+        ChangeSong();
+    }
+}
