@@ -1,0 +1,76 @@
+using System.Text.Json;
+using Facewise.Engine;
+using Facewise.Game.Presentation;
+
+namespace Facewise.Game.Tests.Presentation;
+
+/// <summary>
+/// The shipped language files read entry by entry, so the tests see what a dictionary would
+/// hide: duplicate keys and values that are not texts.
+/// </summary>
+internal static class LanguageFiles
+{
+    private static readonly Lazy<string> _assets = new(FindAssets);
+
+    public static string Folder => Path.Combine(_assets.Value, "lang");
+
+    public static string FontFolder => Path.Combine(_assets.Value, "fonts");
+
+    /// <summary>Points the engine's asset lookup at the source tree when it cannot find it alone.</summary>
+    public static void EnsureAssetFolder()
+    {
+        try
+        {
+            if (Directory.Exists(AssetFolder.PathOf("lang")))
+                return;
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+        AssetFolder.Root = _assets.Value;
+    }
+
+    public static IEnumerable<string> Codes => Localization.Codes;
+
+    /// <summary>The entries of C.json in file order.</summary>
+    public static IReadOnlyList<KeyValuePair<string, string>> Entries(string code)
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(Folder, code + ".json"));
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+        var entries = new List<KeyValuePair<string, string>>();
+        Assert.True(reader.Read() && reader.TokenType == JsonTokenType.StartObject, $"{code}.json is not a JSON object");
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+        {
+            var key = reader.GetString()!;
+            Assert.True(reader.Read() && reader.TokenType == JsonTokenType.String, $"{code}.json: {key} is not a text");
+            entries.Add(new(key, reader.GetString()!));
+        }
+        return entries;
+    }
+
+    public static IReadOnlyDictionary<string, string> Texts(string code) =>
+        Entries(code).ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal);
+
+    /// <summary>Every text of every file, with where it comes from.</summary>
+    public static IEnumerable<(string Code, string Key, string Text)> AllTexts() =>
+        Codes.SelectMany(code => Entries(code).Select(e => (code, e.Key, e.Value)));
+
+    private static string FindAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var solution = File.Exists(Path.Combine(dir.FullName, "Facewise.slnx")) || File.Exists(Path.Combine(dir.FullName, "Facewise.sln"));
+            if (solution && Directory.Exists(Path.Combine(dir.FullName, "assets", "lang")))
+                return Path.Combine(dir.FullName, "assets");
+        }
+        throw new DirectoryNotFoundException("no source tree with assets/lang above the test output");
+    }
+
+    public static TheoryData<string> CodeData()
+    {
+        var data = new TheoryData<string>();
+        foreach (var code in Codes)
+            data.Add(code);
+        return data;
+    }
+}
