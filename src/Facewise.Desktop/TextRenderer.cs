@@ -127,31 +127,49 @@ internal static class TextRenderer
                 1 => (obj.Width - line.width) / 2,
                 _ => obj.Width - line.width,
             };
-            foreach (var piece in line.pieces)
+            // Runs of one style are drawn as one string, so spacing is the font's own.
+            var i = 0;
+            while (i < line.pieces.Count)
             {
-                var px = Math.Max(1, (int)MathF.Round(piece.size * block.scale));
-                var font = fonts.Get(piece.bold, px, piece.text);
-                // Pieces of a smaller size sit on the line's baseline.
-                var top = y + (line.height - piece.size * label.lineSpacing) + (piece.size * (label.lineSpacing - 1)) / 2;
-                var colour = piece.color ?? label.color;
-                if (label.shadowColor.a > 0)
-                    DrawPiece(font, piece.text, Vector2.Transform(new Vector2(x, top + piece.size * 0.06f), m), rotation, px, label.shadowColor, alpha);
-                if (label.outlineWidth > 0 && label.outlineColor.a > 0)
+                var first = line.pieces[i];
+                var text = new System.Text.StringBuilder(first.text);
+                var width = first.width;
+                var j = i + 1;
+                while (j < line.pieces.Count && line.pieces[j].bold == first.bold && line.pieces[j].color == first.color && line.pieces[j].size == first.size)
                 {
-                    for (var k = 0; k < 8; k++)
-                    {
-                        var a = k * MathF.PI / 4;
-                        var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * label.outlineWidth;
-                        DrawPiece(font, piece.text, Vector2.Transform(new Vector2(x, top) + d, m), rotation, px, label.outlineColor, alpha);
-                    }
+                    text.Append(line.pieces[j].text);
+                    width += line.pieces[j].width;
+                    j++;
                 }
-                DrawPiece(font, piece.text, Vector2.Transform(new Vector2(x, top), m), rotation, px, colour, alpha);
-                if (piece.bold && !fonts.HasShippedFont)
-                    DrawPiece(font, piece.text, Vector2.Transform(new Vector2(x + 1, top), m), rotation, px, colour, alpha);
-                x += piece.width;
+                DrawRun(fonts, label, first with { text = text.ToString(), width = width }, x, y, line.height, block.scale, m, rotation, alpha);
+                x += width;
+                i = j;
             }
             y += line.height;
         }
+    }
+
+    private static void DrawRun(FontCache fonts, Text label, Piece piece, float x, float y, float lineHeight, float scale, Matrix3x2 m, float rotation, float alpha)
+    {
+        var px = Math.Max(1, (int)MathF.Round(piece.size * scale));
+        var font = fonts.Get(piece.bold, px, piece.text);
+        // Pieces of a smaller size sit on the line's baseline.
+        var top = y + (lineHeight - piece.size * label.lineSpacing) + (piece.size * (label.lineSpacing - 1)) / 2;
+        var colour = piece.color ?? label.color;
+        if (label.shadowColor.a > 0)
+            DrawPiece(font, piece.text, Vector2.Transform(new Vector2(x, top + piece.size * 0.06f), m), rotation, px, label.shadowColor, alpha);
+        if (label.outlineWidth > 0 && label.outlineColor.a > 0)
+        {
+            for (var k = 0; k < 8; k++)
+            {
+                var a = k * MathF.PI / 4;
+                var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * label.outlineWidth;
+                DrawPiece(font, piece.text, Vector2.Transform(new Vector2(x, top) + d, m), rotation, px, label.outlineColor, alpha);
+            }
+        }
+        DrawPiece(font, piece.text, Vector2.Transform(new Vector2(x, top), m), rotation, px, colour, alpha);
+        if (piece.bold && !fonts.HasShippedFont)
+            DrawPiece(font, piece.text, Vector2.Transform(new Vector2(x + 1, top), m), rotation, px, colour, alpha);
     }
 
     private static void DrawPiece(Font font, string text, Vector2 at, float rotation, int px, EColor colour, float alpha)
