@@ -1,5 +1,6 @@
 using System.Globalization;
 using Facewise.Engine;
+using Facewise.Engine.Diagnostics;
 
 namespace Facewise.Game.Presentation;
 
@@ -25,7 +26,7 @@ public static class Localization
     /// </summary>
     public static LocalizationTable Table
     {
-        get => _table ??= LocalizationTable.FromFolder(AssetFolder.PathOf("lang"));
+        get => _table ??= LoadShipped();
         set => _table = value;
     }
 
@@ -68,6 +69,20 @@ public static class Localization
             "zh" => "CH",
             _ => DefaultLanguage,
         };
+    }
+
+    private static LocalizationTable LoadShipped()
+    {
+        try
+        {
+            return LocalizationTable.FromFolder(AssetFolder.PathOf("lang"));
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            // Without assets the game still runs; every label shows its key.
+            Log.Error($"texts not loaded: {e.Message}");
+            return new LocalizationTable(new Dictionary<string, IReadOnlyDictionary<string, string>>());
+        }
     }
 
     internal static string? Canonical(string? code)

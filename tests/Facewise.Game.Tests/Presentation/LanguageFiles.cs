@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Facewise.Engine;
 using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Tests.Presentation;
@@ -15,20 +14,6 @@ internal static class LanguageFiles
     public static string Folder => Path.Combine(_assets.Value, "lang");
 
     public static string FontFolder => Path.Combine(_assets.Value, "fonts");
-
-    /// <summary>Points the engine's asset lookup at the source tree when it cannot find it alone.</summary>
-    public static void EnsureAssetFolder()
-    {
-        try
-        {
-            if (Directory.Exists(AssetFolder.PathOf("lang")))
-                return;
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-        AssetFolder.Root = _assets.Value;
-    }
 
     public static IEnumerable<string> Codes => Localization.Codes;
 

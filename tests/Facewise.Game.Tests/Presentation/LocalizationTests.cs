@@ -1,5 +1,6 @@
 using System.Globalization;
 using Facewise.Engine.Diagnostics;
+using Facewise.Game.Match;
 using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Tests.Presentation;
@@ -118,14 +119,18 @@ public sealed class LocalizationTests
         table.SetLanguage("RU");
         Assert.Equal("Артём хочет реванш!", table.Format("PLAY_AGAIN_ALERT", "Артём"));
         table.SetLanguage("CH");
-        Assert.Equal("你的角色戴眼镜吗？", table.Text(LocalizationKeys.AttributeQuestion(Match.AttributeType.Glasses)));
+        Assert.Equal("你的角色戴眼镜吗？", table.Text(LocalizationKeys.AttributeQuestion(AttributeType.Glasses)));
     }
 
     [Fact]
-    public void The_game_wide_service_reads_the_shipped_texts_on_first_use()
+    public void The_game_wide_service_keeps_its_language_when_texts_are_loaded_again()
     {
+        var before = Localization.CurrentLanguage;
+
+        Localization.Load(LanguageFiles.Folder);
+
         // Whatever language another test left behind, the shipped files have a text for this.
-        LanguageFiles.EnsureAssetFolder();
+        Assert.Equal(before, Localization.CurrentLanguage);
         Assert.NotEqual(LocalizationKeys.Yes, Localization.Text(LocalizationKeys.Yes));
         Assert.Equal(["EN", "ES", "FR", "DE", "PT", "RU", "CH"], Localization.Codes);
     }
