@@ -1,4 +1,8 @@
+using Facewise.Engine;
+using Facewise.Game.Content;
+using Facewise.Game.Match;
 using Facewise.Game.Presentation;
+using Facewise.Game.Profile;
 
 namespace Facewise.Game;
 
@@ -8,5 +12,12 @@ public static class GameStatics
     public static void Reset()
     {
         MenuController.instance = null;
+        GameController.instance = null;
+        Speaker.instance = null;
+        MusicController.instance = null;
+        Inputs.instance = null;
+        Core.ResetProfileState();
+        Core.internetStatus = InternetStatus.Disconnected;
+        GameRandom.Unseed();
     }
 }

@@ -1,0 +1,90 @@
+using Facewise.Engine.Audio;
+using Facewise.Engine.Hosting;
+using Facewise.Engine.Objects;
+using Facewise.Engine.Storage;
+using Facewise.Game.Match;
+using Facewise.Game.Presentation;
+using Facewise.Game.Profile;
+using Facewise.Game.Tests.Profile;
+
+namespace Facewise.Game.Tests.Lifecycle;
+
+[Collection("Scene")]
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly ProfileState _state = new();
+
+    public void Dispose() => _state.Dispose();
+
+    private HeadlessHost Start()
+    {
+        GameStatics.Reset();
+        Core.Notifications = new StoredNotifications();
+        var host = new HeadlessHost(Prefs.Store);
+        host.Start(world =>
+        {
+            var obj = new SceneObject("GameController", world, null);
+            var sound = obj.AddComponent<AudioSource>();
+            var music = obj.AddComponent<AudioSource>();
+            var controller = obj.AddComponent<GameController>();
+            controller.sound = sound;
+            controller.music = music;
+        });
+        host.Frame();
+        return host;
+    }
+
+    [Fact]
+    public void Loading_the_first_scene_makes_a_profile_and_quitting_saves_it()
+    {
+        var host = Start();
+        Assert.NotNull(Core.player);
+        Assert.Null(_state.Saved());
+        host.World.Quit();
+        Assert.Equal(Core.player!.id, _state.Saved()!.id);
+    }
+
+    [Fact]
+    public void Going_to_the_background_twice_in_quick_succession_saves_once_and_leaves_two_reminders()
+    {
+        var host = Start();
+        host.World.SetFocus(false);
+        var first = _state.Reopened().GetString(Core.ProfileKey);
+        Core.player!.name = "Changed";
+        _state.Advance(3);
+        host.World.SetPaused(true);
+        Assert.Equal(first, _state.Reopened().GetString(Core.ProfileKey));
+
+        var pending = Core.Notifications.Pending;
+        Assert.Equal(2, pending.Count);
+        Assert.Equal(ProfileState.Start.AddSeconds(3).AddMinutes(1380), pending[0].dueUtc);
+        Assert.Equal(ProfileState.Start.AddSeconds(3).AddMinutes(4260), pending[1].dueUtc);
+        Assert.All(pending, r => Assert.Equal(r.title, r.text));
+        Assert.Equal(Localization.Text("PUSH_NOTIFICATION_TITLE_1"), pending[0].title);
+
+        host.World.SetPaused(false);
+        Assert.Empty(Core.Notifications.Pending);
+    }
+
+    [Fact]
+    public void The_sound_switches_set_volumes_without_stopping_anything()
+    {
+        var host = Start();
+        var controller = GameController.instance!;
+        var clip = new AudioClip("song", 1000, new float[10_000]);
+        controller.music!.clip = clip;
+        controller.music.Play();
+        Core.player!.useMusic = false;
+        Core.player.useSound = false;
+        controller.RefreshSoundStatus();
+        Assert.Equal(0, controller.music.volume);
+        Assert.Equal(0, controller.sound!.volume);
+        Assert.True(controller.music.IsPlaying);
+
+        Core.player.useMusic = true;
+        controller.RefreshSoundStatus();
+        Assert.Equal(0.1f, controller.music.volume);
+        host.Advance(11);
+        Assert.False(controller.music.IsPlaying);
+    }
+}
