@@ -33,6 +33,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 
 GameStatics.Reset();
+GameSettings.Apply(configuration);
 var world = new World();
 World.Current = world;
 MainScene.Register(world);

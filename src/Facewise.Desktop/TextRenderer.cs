@@ -103,6 +103,7 @@ internal static class TextRenderer
         if (text.Length == 0)
             return 0;
         var px = Math.Max(1, (int)MathF.Round(size * scale));
+        text = Spaced(text);
         var font = fonts.Get(bold, px, text);
         return Raylib.MeasureTextEx(font, text, px, 0).X / scale;
     }
@@ -176,8 +177,12 @@ internal static class TextRenderer
     {
         if (text.Trim().Length == 0)
             return;
+        text = Spaced(text);
         Raylib.DrawTextPro(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), Vector2.Zero, rotation, px, 0, RaylibConvert.Straight(colour, alpha));
     }
+
+    /// <summary>The font draws a no-break space with no width; it is a space that only the layout must not break at.</summary>
+    private static string Spaced(string text) => text.Contains('\u00A0', StringComparison.Ordinal) ? text.Replace('\u00A0', ' ') : text;
 
     private static (int h, int v) Split(TextAlign align) => align switch
     {

@@ -23,7 +23,7 @@ public static class AssetFolder
             return beside;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
-            if (File.Exists(Path.Combine(dir.FullName, "Facewise.sln")))
+            if (File.Exists(Path.Combine(dir.FullName, "Facewise.slnx")) || File.Exists(Path.Combine(dir.FullName, "Facewise.sln")))
                 return Path.Combine(dir.FullName, "assets");
         }
         throw new DirectoryNotFoundException("assets folder not found beside the program or in a source tree");
