@@ -35,8 +35,8 @@ public static class TableBackdrop
 
         var table = new SceneObject("Table", root);
         var tt = table.AddComponent<Transform3D>();
-        tt.position = new Vector3(0, -0.3f, 1.2f);
-        tt.scale = new Vector3(11f, 0.6f, 9f);
+        tt.position = new Vector3(0, -0.3f, 3.7f);
+        tt.scale = new Vector3(11f, 0.6f, 14f);
         var tr = table.AddComponent<MeshRenderer>();
         tr.mesh = MeshKind.Box;
         tr.sharedMaterial = new Material("table", Wood(Theme.Wood, Theme.WoodGrain));

@@ -1,45 +1,115 @@
 using Facewise.Engine.Graphics;
 using Facewise.Engine.Objects;
 using Facewise.Engine.UI;
+using Facewise.Game.Art;
+using Facewise.Game.Content;
 using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Scene;
 
-/// <summary>The first screen: the game's name, its tagline, and the languages it speaks, each in its own script.</summary>
+/// <summary>
+/// The first screen: the game's name and tagline over a fan of faces, and the language choice:
+/// a drop-down, and the seven languages by name, each in its own script.
+/// </summary>
 public static class TitleScreen
 {
-    /// <summary>The language names as their speakers write them, in the order of the language choice.</summary>
-    public static readonly string[] LanguageNames = ["English", "Español", "Français", "Deutsch", "Português", "Русский", "中文"];
-
     public const string TitleName = "Title";
 
     /// <summary>Where the game's name is drawn on the reference layout: x, y, width, height.</summary>
-    public static readonly (float x, float y, float w, float h) TitleRect = (90, 260, 900, 220);
+    public static readonly (float x, float y, float w, float h) TitleRect = (90, 190, 900, 220);
+
+    /// <summary>Roster positions of the faces fanned out under the title.</summary>
+    private static readonly int[] FanFaces = [3, 10, 0, 17, 8];
 
     public static SceneObject Build(SceneObject canvas)
     {
         var screen = Ui.Node(canvas, "Title Screen", 0, 0, canvas.Width, canvas.Height);
 
         var (tx, ty, tw, th) = TitleRect;
-        var logo = Ui.Node(screen, "Logo", tx, ty, tw, th + 80);
+        var logo = Ui.Node(screen, "Logo", tx, ty, tw, th + 90);
         var title = Ui.Label(logo, TitleName, "Facewise", 0, 0, tw, th, 168, Theme.TextLight, bold: true);
         title.outlineColor = Theme.Primary.Darker(0.15f);
         title.outlineWidth = 7;
         title.shadowColor = new Color(0, 0, 0, 0.35f);
-        var tagline = Ui.Label(logo, "Tagline", "Ask. Flip. Find the face!", 0, 220, 900, 80, 46, Theme.TextLight);
+        var tagline = Ui.Label(logo, "Tagline", LocalizationKeys.TitleTagline, 0, th, tw, 90, 48, Theme.TextLight);
         tagline.shadowColor = new Color(0, 0, 0, 0.3f);
+        tagline.GameObject.AddComponent<TextTranslator>().key = LocalizationKeys.TitleTagline;
 
-        var card = Ui.Panel(screen, "Languages", 110, 1080, 860, 560).GameObject;
-        Ui.Label(card, "Header", "Language", 40, 36, 780, 80, Theme.HeaderSize, bold: true);
-        for (var i = 0; i < LanguageNames.Length; i++)
+        BuildFan(screen);
+        BuildLanguageCard(screen);
+        return screen;
+    }
+
+    private static void BuildFan(SceneObject screen)
+    {
+        var roster = Roster.Create();
+        var fan = Ui.Node(screen, "Faces", 140, 560, 800, 420);
+        for (var i = 0; i < FanFaces.Length; i++)
+        {
+            var offset = i - FanFaces.Length / 2;
+            var card = Ui.Picture(fan, $"Face {i}", FaceArt.Draw(roster[FanFaces[i]], 1, 320), 290 + offset * 150, 60 + Math.Abs(offset) * 34, 220, 220);
+            card.GameObject.Rotation = offset * 9;
+            if (offset == 0)
+                card.GameObject.SetAsLastSibling();
+        }
+        // The middle card sits on top of its neighbours.
+        fan.Find("Face 2")!.SetAsLastSibling();
+    }
+
+    private static void BuildLanguageCard(SceneObject screen)
+    {
+        var card = Ui.Panel(screen, "Languages", 110, 1060, 860, 790).GameObject;
+        var header = Ui.Label(card, "Header", LocalizationKeys.Language, 40, 34, 780, 80, Theme.HeaderSize, bold: true);
+        header.GameObject.AddComponent<TextTranslator>().key = LocalizationKeys.Language;
+
+        var codes = Localization.Codes;
+        var names = codes.Select(c => Localization.Text(LocalizationKeys.LanguageName(c))).ToList();
+
+        var dropObj = Ui.Node(card, "Language Drop-down", 40, 136, 780, 116);
+        var frame = dropObj.AddComponent<Image>();
+        frame.color = Color.White;
+        frame.cornerRadius = Theme.ButtonRadius;
+        frame.borderColor = Theme.Secondary;
+        frame.borderWidth = 4;
+        var caption = Ui.Label(dropObj, "Caption", "", 40, 0, 620, 116, 46, Theme.TextDark, bold: true, align: TextAlign.Left);
+        Ui.Picture(dropObj, "Arrow", Chevron(), 690, 33, 50, 50);
+        // The drop-down's own caption follows its choice; keys stay the same in every language.
+        var drop = dropObj.AddComponent<Dropdown>();
+        drop.options = names;
+        drop.caption = caption;
+        drop.fontSize = 44;
+        dropObj.AddComponent<LangDropDown>().myLangs = codes.ToList();
+
+        var current = Math.Max(0, codes.ToList().IndexOf(Localization.CurrentLanguage));
+        for (var i = 0; i < names.Count; i++)
         {
             var col = i % 2;
             var row = i / 2;
-            var width = i == LanguageNames.Length - 1 && col == 0 ? 780f : 380f;
-            var chip = Ui.Panel(card, $"Language {i}", 40 + col * 400, 140 + row * 100, width, 84, Theme.Secondary.Lighter(0.82f), shadow: false);
-            chip.cornerRadius = 42;
-            Ui.Label(chip.GameObject, "Name", LanguageNames[i], 12, 0, width - 24, 84, 40, Theme.TextDark);
+            var width = i == names.Count - 1 && col == 0 ? 780f : 380f;
+            var chipObj = Ui.Node(card, $"Language {i}", 40 + col * 400, 300 + row * 112, width, 92);
+            var chip = chipObj.AddComponent<Image>();
+            chip.color = i == current ? Theme.Primary.Lighter(0.8f) : Theme.Secondary.Lighter(0.84f);
+            chip.cornerRadius = 46;
+            if (i == current)
+            {
+                chip.borderColor = Theme.Primary;
+                chip.borderWidth = 4;
+            }
+            var button = chipObj.AddComponent<Button>();
+            var index = i;
+            button.onClick.AddListener(drop, d => d.Select(index));
+            Ui.Label(chipObj, "Name", names[i], 12, 0, width - 24, 92, 42, Theme.TextDark, bold: i == current);
         }
-        return screen;
     }
+
+    private static Sprite? _chevron;
+
+    private static Sprite Chevron() => _chevron ??= IconKit.Lazy("chevron", 64, c =>
+    {
+        var path = new VectorPath();
+        path.MoveTo(22, 38);
+        path.LineTo(50, 64);
+        path.LineTo(78, 38);
+        c.Stroke(path, Theme.Secondary, 13);
+    });
 }
