@@ -1,0 +1,8 @@
+namespace Facewise.Game.Sound;
+
+public enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}
