@@ -36,15 +36,6 @@ public static class DrumKit
         return b;
     }
 
-    /// <summary>A wooden clock tick, the pulse of the thinking songs.</summary>
-    public static SoundBuffer Tick()
-    {
-        var b = new SoundBuffer(0.08);
-        new Tone { Hz = 1650, Seconds = 0.02, Envelope = Envelope.Struck(0.035), Gain = 0.6 }.Render(b, 0);
-        new NoiseBurst { Hz = 3500, Q = 2, Seconds = 0.01, Envelope = Envelope.Struck(0.015), Gain = 0.5, Seed = 53 }.Render(b, 0);
-        return b;
-    }
-
     /// <summary>A soft rim knock for the back beat.</summary>
     public static SoundBuffer Rim()
     {

@@ -78,7 +78,7 @@ internal static partial class EffectRecipes
         new Tone { Hz = 180, ToHz = 70, Glide = 0.06, Seconds = 0.2, Envelope = Envelope.Struck(0.2), Gain = 0.4 }.Render(b, at);
         new NoiseBurst { Filter = FilterMode.LowPass, Hz = 1200, Seconds = 0.02, Envelope = Envelope.Struck(0.06), Gain = 0.5, Seed = 110 }.Render(b, at);
         var spring = new Instrument(Envelope.Struck(0.45, 0.1), [new(1, 1), new(2, 0.2, 0.2)]) { VibratoHz = 17, VibratoCents = 90 };
-        spring.Play(b, at + 0.03, 240, 0.4, 0.35);
+        spring.Play(b, at + 0.03, 240, 0.4, 0.7);
         return b.ToClip(nameof(SoundLibrary.SlotHandle), 0.85f);
     }
 }

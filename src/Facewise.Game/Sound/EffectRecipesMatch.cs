@@ -36,7 +36,7 @@ internal static partial class EffectRecipes
     public static AudioClip TileFlip()
     {
         var b = new SoundBuffer(0.28);
-        new NoiseBurst { Hz = 900, ToHz = 1800, Q = 0.9, Seconds = 0.05, Envelope = new Envelope(0.03, double.PositiveInfinity, 1, 0.03), Gain = 0.35, Seed = 7 }.Render(b, 0);
+        new NoiseBurst { Hz = 600, ToHz = 1200, Q = 1.2, Seconds = 0.05, Envelope = new Envelope(0.03, double.PositiveInfinity, 1, 0.03), Gain = 0.15, Seed = 7 }.Render(b, 0);
         var wood = new Instrument(Envelope.Struck(0.09, 0.05), [new(1, 1), new(2.32, 0.5, 0.05), new(4.1, 0.25, 0.025)]);
         wood.Play(b, 0.06, 520, 0.09);
         new NoiseBurst { Filter = FilterMode.LowPass, Hz = 2500, Seconds = 0.004, Envelope = Envelope.Struck(0.01, 0.01), Gain = 0.5, Seed = 9 }.Render(b, 0.06);

@@ -5,7 +5,7 @@ namespace Facewise.Game.Sound;
 internal static partial class SongBook
 {
     /// <summary>
-    /// "Quiet Clues", match: A minor at 104, a curious pizzicato figure with a clock-like tick.
+    /// "Quiet Clues", match: A minor at 104, a curious pizzicato figure over a soft shaker pulse.
     /// Four bars of the figure alone, a questioning tune on celesta, a middle through the relative
     /// major, the tune again and a close on A minor.
     /// </summary>
@@ -32,7 +32,8 @@ internal static partial class SongBook
         song.Bass(Instruments.Bass, "R:1 -:1 F:1 -:0.5 R:0.5", Pitch.Midi("E2"), 0.5, 4..27);
         song.Bass(Instruments.Bass, "R:4", Pitch.Midi("E2"), 0.5, 27..);
 
-        song.Drum(DrumKit.Tick(), "xoxoxoxo", 0.2, body);
+        // A shaker, not a clock: a ticking song would be mistaken for the turn running out.
+        song.Drum(DrumKit.Shaker(), "xoxoxoxo", 0.2, body);
         song.Drum(DrumKit.Kick(), "x...x...", 0.3, 4..27);
         song.Drum(DrumKit.Kick(), "x.......", 0.3, 27..);
         song.Drum(DrumKit.Rim(), "..x...x.", 0.18, 12..27);
