@@ -31,6 +31,9 @@ internal sealed class DesktopHost : IDisposable
         _dataDir = dataDir;
     }
 
+    /// <summary>Logged once the window shows the game and takes input; automation waits for it.</summary>
+    public const string ReadyLine = "window ready";
+
     public int FramesDrawn { get; private set; }
 
     public void Run(Action beforeFirstScene)
@@ -91,6 +94,8 @@ internal sealed class DesktopHost : IDisposable
                 _world.Audio.Advance(delta);
 
             DrawFrame(last ? _settings.Screenshot : null);
+            if (FramesDrawn == 3)
+                Log.Info(ReadyLine);
             if (last)
                 break;
         }

@@ -19,13 +19,23 @@ internal static class InputMapper
         (KeyboardKey.V, Key.V), (KeyboardKey.C, Key.C),
     ];
 
+    /// <summary>A press and release quicker than a frame still counts as a click: both edges reach the engine.</summary>
+    private static void Button(InputState input, int index, MouseButton button)
+    {
+        if (Raylib.IsMouseButtonPressed(button))
+            input.SetButton(index, true);
+        if (Raylib.IsMouseButtonReleased(button))
+            input.SetButton(index, false);
+        input.SetButton(index, Raylib.IsMouseButtonDown(button));
+    }
+
     public static void Read(InputState input, Matrix3x2 windowToReference)
     {
         var mouse = Raylib.GetMousePosition();
         input.MovePointer(Vector2.Transform(mouse, windowToReference));
-        input.SetButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        Button(input, 0, MouseButton.Left);
+        Button(input, 1, MouseButton.Right);
+        Button(input, 2, MouseButton.Middle);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
             input.AddScroll(wheel);

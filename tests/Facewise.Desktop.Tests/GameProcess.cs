@@ -25,7 +25,10 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Runs the program to its end and returns its exit code and output.</summary>
-    public (int exitCode, string output) Run(string display, params string[] args)
+    public (int exitCode, string output) Run(string display, params string[] args) => Run(display, null, args);
+
+    /// <summary>Runs the program; <paramref name="whileRunning"/> acts on the window while it is open.</summary>
+    public (int exitCode, string output) Run(string display, Action? whileRunning, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -40,21 +43,47 @@ public sealed class GameProcess : IDisposable
         foreach (var a in args)
             info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display;
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
+        using var process = new Process { StartInfo = info };
+        var output = new System.Text.StringBuilder();
+        var ready = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null)
+                return;
+            lock (output)
+                output.AppendLine(e.Data);
+            if (e.Data.Contains(DesktopHost.ReadyLine, StringComparison.Ordinal))
+                ready.Set();
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (output)
+                output.AppendLine(e.Data);
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (whileRunning != null)
+        {
+            Assert.True(ready.Wait(60_000), "the window never became ready: " + output);
+            whileRunning();
+        }
         if (!process.WaitForExit(120_000))
         {
             process.Kill(entireProcessTree: true);
             Assert.Fail("the program did not end within two minutes");
         }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        process.WaitForExit();
+        lock (output)
+            return (process.ExitCode, output.ToString());
     }
 
-    public Sprite Screenshot(string display, int frames = 90, params string[] extra)
+    public Sprite Screenshot(string display, int frames = 90, params string[] extra) => Screenshot(display, null, frames, extra);
+
+    public Sprite Screenshot(string display, Action? whileRunning, int frames, params string[] extra)
     {
         var shot = Path.Combine(DataDir, "shot.png");
-        var (code, output) = Run(display, ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, .. extra]);
+        var (code, output) = Run(display, whileRunning, ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, .. extra]);
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.True(File.Exists(shot), "no screenshot was written: " + output);
         return PngDecoder.Decode(File.ReadAllBytes(shot));

@@ -1,5 +1,6 @@
 using Facewise.Engine;
 using Facewise.Engine.Objects;
+using Facewise.Engine.Storage;
 using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Scene;
@@ -13,6 +14,11 @@ public static class MainScene
 
     public static void Build(World world)
     {
+        // The language comes from the stored choice, else the device's language.
+        Localization.SetLanguage(Localization.ChooseInitialLanguage(
+            Prefs.Store.HasKey(LangDropDown.LanguageKey) ? Prefs.Store.GetString(LangDropDown.LanguageKey) : null,
+            world.Screen.DeviceLanguage));
+
         var menu = new SceneObject("Menu", world, null);
         menu.AddComponent<MenuController>();
         menu.AddComponent<TakeScreenshot>();

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Facewise.Desktop.Tests;
+
+/// <summary>Moves the real pointer and clicks in the game's window through xdotool.</summary>
+public static class Pointer
+{
+    public static void RequireTool()
+    {
+        var found = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
+        Assert.True(found, "xdotool is needed to click in the window: install it (Debian: apt-get install -y xdotool)");
+    }
+
+    /// <summary>Waits for the window titled Facewise, then clicks at a point of the window (window pixels).</summary>
+    public static void ClickInWindow(string display, int x, int y)
+    {
+        var window = Run(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        Run(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // A real click: the window sees the pointer arrive, then a press held for a few frames.
+        Thread.Sleep(200);
+        Run(display, "mousedown", "1");
+        Thread.Sleep(150);
+        Run(display, "mouseup", "1");
+    }
+
+    private static string Run(string display, params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(30_000))
+        {
+            p.Kill();
+            Assert.Fail("xdotool did not answer: " + string.Join(' ', args));
+        }
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        return output;
+    }
+}

@@ -1,0 +1,77 @@
+using Facewise.Engine.Hosting;
+using Facewise.Engine.Objects;
+using Facewise.Engine.Storage;
+using Facewise.Engine.UI;
+using Facewise.Game.Presentation;
+using Facewise.Game.Scene;
+
+namespace Facewise.Game.Tests.Scene;
+
+[Collection("Scene")]
+public class TitleScreenTests
+{
+    private static (HeadlessHost host, Func<int> builds) Start(KeyValueStore? store = null)
+    {
+        GameStatics.Reset();
+        var host = new HeadlessHost(store);
+        var builds = 0;
+        host.Start(world =>
+        {
+            builds++;
+            Localization.SetLanguage(Localization.ChooseInitialLanguage(
+                Prefs.Store.HasKey(LangDropDown.LanguageKey) ? Prefs.Store.GetString(LangDropDown.LanguageKey) : null,
+                System.Globalization.CultureInfo.InvariantCulture));
+            TitleScreen.Build(new SceneObject("Canvas", world, null).Fill());
+        });
+        host.Frame();
+        return (host, () => builds);
+    }
+
+    private static Dropdown Drop(HeadlessHost host) => host.World.Find("Language Drop-down")!.RequireComponent<Dropdown>();
+
+    private static string Header(HeadlessHost host) => host.World.Find("Languages")!.Find("Header")!.RequireComponent<Text>().text;
+
+    [Fact]
+    public void The_title_shows_every_language_by_its_own_name()
+    {
+        var (host, _) = Start();
+        var names = host.World.All().Where(o => o.Name.StartsWith("Language ", StringComparison.Ordinal) && o.Name != "Language Drop-down")
+            .Select(o => o.Find("Name")!.RequireComponent<Text>().text).ToList();
+        Assert.Equal(["English", "Español", "Français", "Deutsch", "Português", "Русский", "中文"], names);
+        Assert.Equal("Language", Header(host));
+    }
+
+    [Fact]
+    public void Picking_a_language_stores_it_and_reloads_the_screen_in_it()
+    {
+        var (host, builds) = Start();
+        var drop = Drop(host);
+        host.Tap(drop.GameObject);
+        host.Tap(drop.Items[5].GameObject);
+        host.Frame();
+
+        Assert.Equal(5, host.Store.GetInt(LangDropDown.IndexKey));
+        Assert.Equal("RU", host.Store.GetString(LangDropDown.LanguageKey));
+        Assert.Equal(2, builds());
+        Assert.Equal("Язык", Header(host));
+        Assert.Equal("Русский", Drop(host).caption!.text);
+    }
+
+    [Fact]
+    public void Picking_the_language_already_chosen_reloads_nothing_and_a_name_tap_chooses_too()
+    {
+        var (host, builds) = Start();
+        var drop = Drop(host);
+        host.Tap(drop.GameObject);
+        host.Tap(drop.Items[0].GameObject);
+        host.Frame();
+        Assert.Equal(1, builds());
+        Assert.False(host.Store.HasKey(LangDropDown.LanguageKey));
+
+        host.Tap(host.World.Find("Language 6")!);
+        host.Frame();
+        Assert.Equal(2, builds());
+        Assert.Equal("CH", host.Store.GetString(LangDropDown.LanguageKey));
+        Assert.Equal("语言", Header(host));
+    }
+}
