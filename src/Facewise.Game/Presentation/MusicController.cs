@@ -10,11 +10,12 @@ public sealed class MusicController : Behaviour
 {
     public static MusicController? instance;
 
-    public List<AudioClip> menuSongs = new();
-    public List<AudioClip> gameplaySongs = new();
+    // Read-only lists, so a playlist made on demand synthesises a song only when it is first played.
+    public IReadOnlyList<AudioClip> menuSongs = [];
+    public IReadOnlyList<AudioClip> gameplaySongs = [];
     public float musicVolume = 0.1f;
 
-    private List<AudioClip> _currentSongs = new();
+    private IReadOnlyList<AudioClip> _currentSongs = [];
     private int _songIndex;
     private AudioSource? _audio;
     private Routine? _watch;
