@@ -26,6 +26,7 @@ public sealed class DesktopSettings
             ["--screenshot"] = "Desktop:Screenshot",
             ["--width"] = "Desktop:WindowWidth",
             ["--height"] = "Desktop:WindowHeight",
+            ["--picture-sheet"] = "picture-sheet",
         };
         return new ConfigurationBuilder()
             .SetBasePath(AppContext.BaseDirectory)

@@ -19,6 +19,14 @@ using var loggerFactory = LoggerFactory.Create(builder => builder
     }));
 Log.Logger = loggerFactory.CreateLogger("Facewise");
 
+// A sheet of every picture the game draws, for looking at the art without playing.
+if (configuration["picture-sheet"] is { Length: > 0 } sheet)
+{
+    Facewise.Game.Art.PictureSheet.Save(Path.GetFullPath(sheet), Facewise.Game.Content.Roster.Create());
+    Log.Info($"picture sheet written: {Path.GetFileName(sheet)}");
+    return 0;
+}
+
 var dataDir = settings.ResolveDataDir();
 try
 {

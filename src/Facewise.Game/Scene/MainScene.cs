@@ -1,11 +1,18 @@
 using Facewise.Engine;
+using Facewise.Engine.Audio;
 using Facewise.Engine.Objects;
 using Facewise.Engine.Storage;
+using Facewise.Game.Content;
+using Facewise.Game.Match;
 using Facewise.Game.Presentation;
+using Facewise.Game.Sound;
 
 namespace Facewise.Game.Scene;
 
-/// <summary>Builds the first scene: the kept menu holder, the table behind, and the screens.</summary>
+/// <summary>
+/// Builds the first scene: the long-lived controllers (each a root that keeps itself across
+/// loads, so their copies in a reload destroy themselves), the table behind, and the screens.
+/// </summary>
 public static class MainScene
 {
     public const int Index = 0;
@@ -23,7 +30,28 @@ public static class MainScene
         menu.AddComponent<MenuController>();
         menu.AddComponent<TakeScreenshot>();
 
-        TableBackdrop.Build();
+        var speakerObj = new SceneObject("Speaker", world, null);
+        var effects = speakerObj.AddComponent<AudioSource>();
+        var speaker = speakerObj.AddComponent<Speaker>();
+        speaker.genericSounds = SoundLibrary.GenericSounds.ToList();
+
+        var musicObj = new SceneObject("Music", world, null);
+        var musicSource = musicObj.AddComponent<AudioSource>();
+        var music = musicObj.AddComponent<MusicController>();
+        music.menuSongs = SoundLibrary.MenuSongs.ToList();
+        music.gameplaySongs = SoundLibrary.MatchSongs.ToList();
+        musicSource.volume = music.musicVolume;
+
+        var gameObj = new SceneObject("GameController", world, null);
+        var game = gameObj.AddComponent<GameController>();
+        game.sound = effects;
+        game.music = musicSource;
+
+        var catalogue = new SceneObject("Inputs", world, null);
+        var inputs = catalogue.AddComponent<Inputs>();
+
+        var table = TableBackdrop.Build();
+        CatalogueBuilder.Fill(inputs, table);
 
         var canvas = new SceneObject("Canvas", world, null).Fill();
         TitleScreen.Build(canvas);
