@@ -28,13 +28,7 @@ public sealed class Inputs : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(GameObject);
+        Singleton.Claim(ref instance, this);
     }
 
     protected override void Start()
@@ -43,11 +37,7 @@ public sealed class Inputs : Behaviour
             SetPrizes();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     /// <summary>Gives every cosmetic item its price; characters are priced by the shop per art set.</summary>
     public void SetPrizes()

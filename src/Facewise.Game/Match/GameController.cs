@@ -19,14 +19,8 @@ public sealed partial class GameController : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(GameObject);
-        AwakeLifecycle();
+        if (Singleton.Claim(ref instance, this))
+            AwakeLifecycle();
     }
 
     protected override void Start() => StartLifecycle();

@@ -7,20 +7,7 @@ public sealed class MenuController : Behaviour
 {
     public static MenuController? instance;
 
-    protected override void Awake()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => Singleton.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 }

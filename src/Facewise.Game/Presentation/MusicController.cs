@@ -26,13 +26,7 @@ public sealed class MusicController : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(GameObject);
+        Singleton.Claim(ref instance, this);
     }
 
     protected override void Start()
@@ -45,11 +39,7 @@ public sealed class MusicController : Behaviour
         ChangeSong();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     /// <summary>Entering (true) or leaving (false) a match restarts the music from the first song of that playlist.</summary>
     public void SceneChanged(bool playing)

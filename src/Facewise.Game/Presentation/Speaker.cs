@@ -21,21 +21,11 @@ public sealed class Speaker : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(GameObject);
-        _audio = GameObject.GetComponent<AudioSource>();
+        if (Singleton.Claim(ref instance, this))
+            _audio = GameObject.GetComponent<AudioSource>();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     public void PlayAudio(AudioClip? clip) => PlayAudio(clip, 1f);
 

@@ -1,4 +1,5 @@
 using Facewise.Engine.Audio;
+using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Sound;
 
@@ -81,7 +82,7 @@ public static class SoundLibrary
     /// <summary>A panel sliding in or out.</summary>
     public static AudioClip Whoosh => _whoosh.Value;
 
-    /// <summary>The stock effects by number: see <see cref="GenericSound"/> for the order.</summary>
+    /// <summary>The stock effects by number: see <see cref="SoundTypeEnum"/> for the order.</summary>
     public static IReadOnlyList<AudioClip> GenericSounds { get; } =
         new LazyClipList([_purchaseDone, _getRewardGem, _getRewardCoin, _getRewardPower, _getRewardSpecial, _click, _clickBack]);
 
@@ -96,7 +97,7 @@ public static class SoundLibrary
     /// <summary>Every effect (not the songs), in a fixed order.</summary>
     public static IReadOnlyList<AudioClip> AllEffects { get; } = new LazyClipList(_all);
 
-    public static AudioClip Get(GenericSound sound) => GenericSounds[(int)sound];
+    public static AudioClip Get(SoundTypeEnum sound) => GenericSounds[(int)sound];
 
     /// <summary>Writes every effect and song as a WAV file named after the clip, for a developer to listen to.</summary>
     public static void ExportAll(string folder)

@@ -1,5 +1,6 @@
 using Facewise.Engine.Audio;
 using Facewise.Game.Sound;
+using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Tests.Sound;
 
@@ -83,14 +84,14 @@ public class SoundLibraryTests
     }
 
     [Theory]
-    [InlineData(GenericSound.PurchaseDone, nameof(SoundLibrary.PurchaseDone))]
-    [InlineData(GenericSound.GetRewardGem, nameof(SoundLibrary.GetRewardGem))]
-    [InlineData(GenericSound.GetRewardCoin, nameof(SoundLibrary.GetRewardCoin))]
-    [InlineData(GenericSound.GetRewardPower, nameof(SoundLibrary.GetRewardPower))]
-    [InlineData(GenericSound.GetRewardSpecial, nameof(SoundLibrary.GetRewardSpecial))]
-    [InlineData(GenericSound.Click, nameof(SoundLibrary.Click))]
-    [InlineData(GenericSound.ClickBack, nameof(SoundLibrary.ClickBack))]
-    public void Stock_effect_numbers_pick_their_sound(GenericSound number, string effect)
+    [InlineData(SoundTypeEnum.PurchaseDone, nameof(SoundLibrary.PurchaseDone))]
+    [InlineData(SoundTypeEnum.GetRewardGem, nameof(SoundLibrary.GetRewardGem))]
+    [InlineData(SoundTypeEnum.GetRewardCoin, nameof(SoundLibrary.GetRewardCoin))]
+    [InlineData(SoundTypeEnum.GetRewardPower, nameof(SoundLibrary.GetRewardPower))]
+    [InlineData(SoundTypeEnum.GetRewardSpecial, nameof(SoundLibrary.GetRewardSpecial))]
+    [InlineData(SoundTypeEnum.Click, nameof(SoundLibrary.Click))]
+    [InlineData(SoundTypeEnum.ClickBack, nameof(SoundLibrary.ClickBack))]
+    public void Stock_effect_numbers_pick_their_sound(SoundTypeEnum number, string effect)
     {
         Assert.Equal(7, SoundLibrary.GenericSounds.Count);
         Assert.Same(Effects[effect](), SoundLibrary.GenericSounds[(int)number]);
