@@ -21,6 +21,31 @@ public sealed partial class Canvas
         Composite(soft, new SolidPaint(color), 1);
     }
 
+    /// <summary>
+    /// A soft shade inside the shape along the edge facing away from the offset, as if the
+    /// shape were slightly hollow: depth without an outline.
+    /// </summary>
+    public void InnerShadow(VectorPath path, Color color, float dx, float dy, float blur)
+    {
+        var scale = UnitScale;
+        var inside = Rasterizer.Fill(path.Flatten(Transform, Tolerance), Width, Height);
+        if (inside == null)
+            return;
+        var sigma = blur * scale;
+        var pad = (int)MathF.Ceiling(sigma * 3 + MathF.Max(MathF.Abs(dx), MathF.Abs(dy)) * scale) + 2;
+        var shifted = Rasterizer.Fill(path.Flatten(Transform * Matrix3x2.CreateTranslation(dx * scale, dy * scale), Tolerance), Width, Height);
+        var shade = inside.Padded(pad, Width, Height);
+        // Outside of the shifted shape, blurred, then kept only where the shape itself is.
+        var outside = new float[shade.Alpha.Length];
+        for (var y = 0; y < shade.Height; y++)
+            for (var x = 0; x < shade.Width; x++)
+                outside[y * shade.Width + x] = 1 - (shifted?.At(shade.X + x, shade.Y + y) ?? 0);
+        BoxBlur.Blur(outside, shade.Width, shade.Height, 1, sigma);
+        for (var i = 0; i < outside.Length; i++)
+            shade.Alpha[i] *= outside[i];
+        Composite(shade, new SolidPaint(color), 1);
+    }
+
     /// <summary>A blurred halo of the shape in the given colour, for glows and highlights.</summary>
     public void Glow(VectorPath path, Color color, float blur) => Shadow(path, color, 0, 0, blur);
 

@@ -177,16 +177,19 @@ internal static class Rasterizer
             (p0, p1) = (p1, p0);
         }
         var dxdy = (p1.X - p0.X) / (p1.Y - p0.Y);
+        // Rounding while stepping along the edge must not leave the row: w = stride - 2.
+        var maxX = (float)(stride - 2);
         var x = p0.X;
         if (p0.Y < 0)
             x -= p0.Y * dxdy;
+        x = Math.Clamp(x, 0, maxX);
         var yStart = Math.Max(0, (int)MathF.Floor(p0.Y));
         var yEnd = Math.Min(h, (int)MathF.Ceiling(p1.Y));
         for (var y = yStart; y < yEnd; y++)
         {
             var line = y * stride;
             var dy = MathF.Min(y + 1, p1.Y) - MathF.Max(y, p0.Y);
-            var xNext = x + dxdy * dy;
+            var xNext = Math.Clamp(x + dxdy * dy, 0, maxX);
             var d = dy * dir;
             float xa, xb;
             if (x < xNext)

@@ -204,6 +204,36 @@ public sealed class VectorPath
         return this;
     }
 
+    /// <summary>Continues from the current point through the given points on a smooth curve.</summary>
+    public VectorPath CurveThrough(ReadOnlySpan<Vector2> points, float tension = 1f)
+    {
+        if (points.Length == 0)
+            return this;
+        if (!_hasFigure)
+            MoveTo(points[0]);
+        var all = new Vector2[points.Length + 1];
+        all[0] = _current;
+        points.CopyTo(all.AsSpan(1));
+        var n = all.Length;
+        for (var i = 0; i < n - 1; i++)
+        {
+            var p0 = all[Math.Max(0, i - 1)];
+            var p1 = all[i];
+            var p2 = all[i + 1];
+            var p3 = all[Math.Min(n - 1, i + 2)];
+            CubicTo(p1 + (p2 - p0) * (tension / 6f), p2 - (p3 - p1) * (tension / 6f), p2);
+        }
+        return this;
+    }
+
+    /// <summary>Continues with straight lines through the points.</summary>
+    public VectorPath LinesThrough(ReadOnlySpan<Vector2> points)
+    {
+        foreach (var p in points)
+            LineTo(p);
+        return this;
+    }
+
     /// <summary>Appends every figure of another path.</summary>
     public VectorPath Add(VectorPath other)
     {

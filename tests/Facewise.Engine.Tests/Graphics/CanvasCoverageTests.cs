@@ -147,4 +147,15 @@ public class CanvasCoverageTests
 
         Assert.Equal(built.ToRgba(), parsed.ToRgba());
     }
+
+    [Fact]
+    public void Sliver_crossing_the_left_edge_stays_inside_its_rows()
+    {
+        // Found drawing a star dot on a scenery icon: stepping along this short edge rounded to
+        // just left of the canvas and wrote before the row.
+        var canvas = new Canvas(120, 120);
+        canvas.Fill(VectorPath.Polygon(new(-0.04432156f, 19.5607395f), new(0.20919432f, 19.45573044f), new(0.15f, 20.4f)), Color.White);
+
+        Assert.InRange(canvas.GetPixel(0, 19).a, 0.001f, 0.3f);
+    }
 }

@@ -1,0 +1,12 @@
+namespace Facewise.Game.Art;
+
+internal enum TableKind
+{
+    Wood,
+    Felt,
+    Gingham,
+    Velvet,
+    Marble,
+    Bamboo,
+    Dots,
+}
