@@ -1,0 +1,9 @@
+using Facewise.Engine.Objects;
+
+namespace Facewise.Game.Screens;
+
+/// <summary>One flip tile of a board; <see cref="index"/> is the id of the character it shows.</summary>
+public sealed class BoardCharacterController : Behaviour
+{
+    public int index;
+}
