@@ -45,7 +45,7 @@ internal static class ArtColors
     public static readonly Color[] Hats =
     [
         Color.Hex("#E5484D"), Color.Hex("#4C9AFF"), Color.Hex("#3DBE6E"), Color.Hex("#F5B83D"),
-        Color.Hex("#8E5CD9"), Color.Hex("#FF8A3D"), Color.Hex("#3A4060"), Color.Hex("#2EC4B6"),
+        Color.Hex("#8E5CD9"), Color.Hex("#FF8A3D"), Color.Hex("#FF6FB5"), Color.Hex("#2EC4B6"),
     ];
 
     public static readonly Color[] Frames =

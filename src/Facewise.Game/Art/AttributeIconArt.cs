@@ -35,17 +35,25 @@ public static class AttributeIconArt
         switch (a)
         {
             case AttributeType.Hair:
-                Head(c, HairLength.Long, Palette.Hair(HairShade.Brown));
+                Comb(c);
                 break;
             case AttributeType.Eyes:
-                Eye(c, Palette.Iris(EyeShade.Brown));
+                // The category: a pair of eyes of two colours, "which colour?".
+                c.Save();
+                c.Transform = System.Numerics.Matrix3x2.CreateScale(0.55f, new Vector2(4, 50)) * c.Transform;
+                Eye(c, Palette.Iris(EyeShade.Green));
+                c.Restore();
+                c.Save();
+                c.Transform = System.Numerics.Matrix3x2.CreateScale(0.55f, new Vector2(96, 50)) * c.Transform;
+                Eye(c, Palette.Iris(EyeShade.Blue));
+                c.Restore();
                 break;
             case AttributeType.Accessories:
                 Hat(c, 50, 44, 0.8f);
                 Glasses(c, 50, 68, 0.75f);
                 break;
             case AttributeType.Other:
-                BeardFace(c);
+                TwoToneFace(c);
                 break;
             case AttributeType.HairColorBrown:
                 Lock(c, Palette.Hair(HairShade.Brown));
@@ -126,6 +134,24 @@ public static class AttributeIconArt
         c.Stroke(new VectorPath().MoveTo(50, 20).CubicTo(64, 26, 62, 42, 50, 52), strand, 2.6f);
         c.Stroke(new VectorPath().MoveTo(44, 62).CubicTo(40, 70, 46, 80, 58, 86), strand, 2.6f);
         c.Stroke(new VectorPath().MoveTo(46, 18).CubicTo(56, 22, 58, 32, 52, 40), hair.Lighter(0.45f), 3.5f);
+    }
+
+    // The hair category: a lock of hair with a comb through it.
+    private static void Comb(Canvas c)
+    {
+        c.Save();
+        c.Transform = System.Numerics.Matrix3x2.CreateScale(0.85f, new Vector2(40, 50)) * c.Transform;
+        Lock(c, Palette.Hair(HairShade.Ginger));
+        c.Restore();
+        c.Save();
+        c.Rotate(-30, 62, 58);
+        var color = Color.Hex("#4C9AFF");
+        var teeth = new VectorPath();
+        for (var i = 0; i < 7; i++)
+            teeth.AddRoundedRect(40 + i * 6.2f, 58, 3.6f, 20, 1.8f);
+        IconKit.Shape(c, teeth, color.Darker(0.08f), 3.5f);
+        IconKit.Glossy(c, VectorPath.RoundedRect(36, 46, 50, 15, 6), color, 3.5f, 0.35f);
+        c.Restore();
     }
 
     private static void Head(Canvas c, HairLength style, Color hair)
@@ -244,6 +270,23 @@ public static class AttributeIconArt
         c.FillCircle(41, 42, 2.6f, IconKit.Ink);
         c.FillCircle(59, 42, 2.6f, IconKit.Ink);
         IconKit.Shape(c, new VectorPath().MoveTo(26, 40).CubicTo(24, 12, 76, 12, 74, 40).CubicTo(64, 28, 36, 28, 26, 40).Close(), beard);
+    }
+
+    // The "other" category (skin, beard, moustache): a face half light, half dark, with a moustache.
+    private static void TwoToneFace(Canvas c)
+    {
+        var face = VectorPath.Circle(50, 50, 32);
+        IconKit.Drop(c, face);
+        c.Stroke(face, IconKit.Ink, IconKit.Outline);
+        c.Fill(face, Palette.Skin(SkinTone.Light));
+        c.Save();
+        c.ClipTo(VectorPath.Rect(50, 0, 50, 100));
+        c.Fill(face, Palette.Skin(SkinTone.Dark));
+        c.Restore();
+        c.FillCircle(39, 44, 3.4f, IconKit.Ink);
+        c.FillCircle(61, 44, 3.4f, IconKit.Ink);
+        Moustache(c, 50, 60, 0.9f);
+        c.Stroke(VectorPath.Arc(50, 64, 9, 6, 30, 150), IconKit.Ink, 3);
     }
 
     private static void SkinFace(Canvas c, Color skin)

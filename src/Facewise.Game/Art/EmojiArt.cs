@@ -39,16 +39,19 @@ public static class EmojiArt
     /// <summary>An empty emoji slot: a dashed circle with a plus.</summary>
     public static Sprite NoEmoji(int size) => IconKit.Lazy("emoji_none", size, c =>
     {
-        var color = Color.White.WithAlpha(0.85f);
-        c.Fill(VectorPath.Circle(50, 50, 42), Color.Hex("#000000").WithAlpha(0.12f));
+        var color = Color.White.WithAlpha(0.9f);
+        var disc = VectorPath.Circle(50, 50, 42);
+        c.Fill(disc, new RadialGradient(50, 40, 50, Color.Hex("#1A1030").WithAlpha(0.08f), Color.Hex("#1A1030").WithAlpha(0.22f)));
+        c.InnerShadow(disc, Color.Hex("#1A1030").WithAlpha(0.3f), 0, 3, 3);
         const int dashes = 16;
         for (var i = 0; i < dashes; i++)
         {
             var a = i * 360f / dashes;
             c.Stroke(VectorPath.Arc(50, 50, 42, 42, a, a + 360f / dashes * 0.55f), color, 5);
         }
-        c.StrokeLine(50, 34, 50, 66, color, 7);
-        c.StrokeLine(34, 50, 66, 50, color, 7);
+        var plus = new VectorPath().MoveTo(50, 34).LineTo(50, 66).MoveTo(34, 50).LineTo(66, 50);
+        c.Stroke(plus.Translated(0, 2), Color.Hex("#1A1030").WithAlpha(0.25f), 8);
+        c.Stroke(plus, color, 7);
     });
 
     private static void Draw(Canvas c, int id)

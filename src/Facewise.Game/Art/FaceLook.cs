@@ -62,7 +62,7 @@ internal sealed class FaceLook
 
     // Rough hue families of the palettes in ArtColors, so a hat, bow or card never takes the
     // colour of the hair it sits on or behind.
-    private static readonly char[] HatHues = ['r', 'b', 'g', 'y', 'p', 'o', 'k', 'b'];
+    private static readonly char[] HatHues = ['r', 'b', 'g', 'y', 'p', 'o', 'r', 'b'];
     private static readonly char[] AccessoryHues = ['r', 'r', 'b', 'p', 'y', 'b'];
     private static readonly char[] CardHues = ['o', 'g', 'b', 'p', 'y', 'r', 'b', 'g', 'y', 'p', 'r', 'b'];
 
@@ -70,7 +70,6 @@ internal sealed class FaceLook
     {
         HairShade.Blond => hue is 'y' or 'o',
         HairShade.Ginger => hue is 'o' or 'r' or 'y',
-        HairShade.Black => hue is 'k',
         _ => false,
     };
 
@@ -111,8 +110,15 @@ internal sealed class FaceLook
         var freckles = rng.Chance(0.6f);
         var blush = rng.Chance(0.65f);
         var lipstick = rng.Chance(0.35f);
+        var hatStyle = rng.Pick(HatStyles);
+        var hatColor = Contrasting(rng.Pick(8), 8, i => Clashes(shade, HatHues[i]));
         var skin = a.Contains(AttributeType.SkinBlack) ? SkinTone.Dark : SkinTone.Light;
         var id = Math.Abs(face.id);
+        var hat = a.Contains(AttributeType.Hat);
+        // The main variations follow the id's digits in base 5, so any two faces differ in face
+        // shape or in hair cut, and faces with the same attributes still look apart.
+        var d0 = id % 5;
+        var d1 = id / 5 % 5;
         return new FaceLook
         {
             Id = face.id,
@@ -127,29 +133,30 @@ internal sealed class FaceLook
             Beard = beard,
             Moustache = moustache,
             Age = age,
-            HeadShape = (id * 3 + rng.Pick(2)) % HeadShapes,
-            HairVariant = (id + rng.Pick(HairVariants)) % HairVariants,
-            BrowStyle = rng.Pick(BrowStyles),
-            NoseStyle = (id * 2 + rng.Pick(2)) % NoseStyles,
-            MouthStyle = (id + rng.Pick(MouthStyles)) % MouthStyles,
-            EyeStyle = rng.Pick(EyeStyles),
+            HeadShape = d0,
+            HairVariant = (d0 * 2 + d1) % HairVariants,
+            BrowStyle = (d0 * 4 + d1 + 3) % BrowStyles,
+            NoseStyle = (d0 * 3 + d1 * 2) % NoseStyles,
+            MouthStyle = (d0 + d1 * 3 + 2) % MouthStyles,
+            EyeStyle = (id + d1) % EyeStyles,
             Freckles = age == AgeLook.Young && freckles,
             Blush = blush,
             Lipstick = !beard && !moustache && lipstick,
-            HatStyle = (id + rng.Pick(HatStyles)) % HatStyles,
-            HatColor = Contrasting(rng.Pick(8), 8, i => Clashes(shade, HatHues[i])),
+            HatStyle = (id + hatStyle) % HatStyles,
+            HatColor = hatColor,
             GlassesStyle = (id + rng.Pick(GlassesStyles)) % GlassesStyles,
-            // Tortoiseshell would vanish on dark skin.
-            GlassesColor = Contrasting(rng.Pick(8), 8, i => skin == SkinTone.Dark && i == 3),
+            // Tortoiseshell and gold would melt into dark skin.
+            GlassesColor = Contrasting(rng.Pick(8), 8, i => skin == SkinTone.Dark && i is 3 or 4),
             EarringStyle = rng.Pick(EarringStyles),
             EarringColor = Contrasting(rng.Pick(6), 6, i => Clashes(shade, AccessoryHues[i]) || (skin == SkinTone.Light && AccessoryHues[i] == 'y')),
             AccessoryStyle = (id + rng.Pick(AccessoryStyles)) % AccessoryStyles,
-            AccessoryColor = Contrasting(rng.Pick(6), 6, i => Clashes(shade, AccessoryHues[i])),
+            AccessoryColor = Contrasting(rng.Pick(6), 6, i => Clashes(shade, AccessoryHues[i]) || (hat && AccessoryHues[i] == HatHues[hatColor])),
             BeardStyle = rng.Pick(BeardStyles),
             MoustacheStyle = rng.Pick(MoustacheStyles),
-            ShirtColor = (id * 5 + rng.Pick(3)) % 12,
+            // Card and shirt colours cycle through twelve; faces twelve apart shift to other ones.
+            ShirtColor = (id * 5 + 3 + id / 12 * 3) % 12,
             CollarStyle = rng.Pick(CollarStyles),
-            Background = Contrasting((id * 7) % 12, 12, i => Clashes(shade, CardHues[i])),
+            Background = Contrasting((id * 7 + id / 12 * 5) % 12, 12, i => Clashes(shade, CardHues[i])),
             EarSize = rng.Range(0.9f, 1.15f),
         };
     }

@@ -48,7 +48,8 @@ internal sealed partial class FacePainter
         Vector2[] right = _look.MoustacheStyle switch
         {
             0 => [V(Cx, y - 6), V(Cx + 11, y - 9), V(Cx + 22, y - 4), V(Cx + 26, y + 6), V(Cx + 16, y + 5), V(Cx + 6, y + 5)],
-            1 => [V(Cx, y - 5), V(Cx + 11, y - 8), V(Cx + 19, y - 2), V(Cx + 24, y - 8), V(Cx + 23, y - 12), V(Cx + 27, y - 9), V(Cx + 22, y + 4), V(Cx + 9, y + 5)],
+            // Horseshoe: the ends run down past the mouth corners.
+            1 => [V(Cx, y - 6), V(Cx + 12, y - 8), V(Cx + 21, y - 2), V(Cx + 24, y + 10), V(Cx + 22, y + 19), V(Cx + 18, y + 19), V(Cx + 17, y + 6), V(Cx + 8, y + 4)],
             2 => [V(Cx, y - 7), V(Cx + 14, y - 9), V(Cx + 25, y - 1), V(Cx + 25, y + 11), V(Cx + 14, y + 7), V(Cx + 5, y + 6)],
             _ => [V(Cx, y - 4), V(Cx + 12, y - 7), V(Cx + 22, y + 1), V(Cx + 15, y + 5), V(Cx + 5, y + 4)],
         };

@@ -50,7 +50,7 @@ internal sealed partial class FacePainter
                 0 => [P(0.55f, -36), P(0.24f, -47), P(0.02f, -56), P(-0.22f, -47), P(-0.55f, -36), end],
                 2 => [P(0.62f, -33), P(0.32f, -31), P(0, -34), P(-0.32f, -31), P(-0.62f, -33), end],
                 3 => Scallops(-37, -31),
-                4 => [P(0.65f, -25), P(0.25f, -31), P(-0.15f, -41), P(-0.45f, -52), P(-0.62f, -41), end],
+                4 => [P(0.58f, -34), P(0.26f, -44), P(0.02f, -52), P(-0.22f, -45), P(-0.58f, -34), end],
                 _ => [P(0.66f, -28), P(0.3f, -34), P(-0.1f, -42), P(-0.42f, -51), P(-0.6f, -42), end],
             };
         }
@@ -146,6 +146,13 @@ internal sealed partial class FacePainter
     {
         var hw = _l.Hw;
         var v = _look.HairVariant;
+        if (v == Braided)
+        {
+            // Braids: the hair is drawn back tight, so only a rim shows behind the head.
+            var rim = Edge(165, 375, _ => 13, 40);
+            _s.Part(_c, new VectorPath().AddSmoothLoop(rim.ToArray()), _hair.Darker(0.1f));
+            return;
+        }
         var wave = v is 1 or 3 ? 5f : 0f;
         var pts = new List<Vector2>();
         // Left side, bottom up.
@@ -168,10 +175,17 @@ internal sealed partial class FacePainter
         _s.Part(_c, back, _hair.Darker(0.1f));
     }
 
+    private const int Braided = 4;
+
     private void FrontLocks()
     {
         var hw = _l.Hw;
         var v = _look.HairVariant;
+        if (v == Braided)
+        {
+            Braids();
+            return;
+        }
         foreach (var side in new[] { -1f, 1f })
         {
             Vector2 P(float dx, float y) => new(Cx + side * (hw + dx), y);
@@ -197,6 +211,26 @@ internal sealed partial class FacePainter
                 var strand = _hair.Darker(0.28f).WithAlpha(0.75f);
                 _c.Stroke(new VectorPath().MoveTo(P(4, Cy + 56)).QuadTo(P(8, Cy + 88), P(2, 222)), strand, 2.4f);
             }
+        }
+    }
+
+    private void Braids()
+    {
+        var hw = _l.Hw;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            const int plaits = 6;
+            for (var i = 0; i < plaits; i++)
+            {
+                var y = Cy + 24 + i * 15f;
+                var x = Cx + side * (hw + 7 - i * 1.6f);
+                _s.Part(_c, VectorPath.Ellipse(x, y, 10 - i * 0.4f, 10.5f, side * (i % 2 == 0 ? 25 : -25)), _hair);
+            }
+            var endY = Cy + 24 + plaits * 15f - 6;
+            var endX = Cx + side * (hw + 7 - plaits * 1.6f);
+            var tuft = new VectorPath().AddSmoothLoop([V(endX - 4, endY), V(endX + 4, endY), V(endX + 8, endY + 14), V(endX, endY + 11), V(endX - 8, endY + 14)], 0.8f);
+            _s.Part(_c, tuft, _hair);
+            _s.Part(_c, VectorPath.RoundedRect(endX - 6, endY - 4, 12, 6, 3), _hair.Darker(0.3f));
         }
     }
 }

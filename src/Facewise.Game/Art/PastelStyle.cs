@@ -14,7 +14,7 @@ internal sealed class PastelStyle : FaceStyle
     public override Color Hair(HairShade shade) => shade switch
     {
         HairShade.Brown => Color.Hex("#7E4A28"),
-        HairShade.Black => Color.Hex("#3F3A4E"),
+        HairShade.Black => Color.Hex("#2F2B38"),
         HairShade.Blond => Color.Hex("#F7D25C"),
         HairShade.Ginger => Color.Hex("#F6995A"),
         _ => Color.Hex("#A9ADBD"),
@@ -33,7 +33,7 @@ internal sealed class PastelStyle : FaceStyle
 
     public override Color LineColor(Color soft) => soft;
 
-    public override Color CardColor(int index) => base.CardColor(index).Lighter(0.25f);
+    public override Color CardColor(int index) => base.CardColor(index).Lighter(0.1f);
 
     public override Color ShirtColor(int index) => base.ShirtColor(index).Lighter(0.35f);
 

@@ -20,7 +20,16 @@ public static class UiArt
             case UiIcon.Settings: Gear(c); break;
             case UiIcon.Shop: Bag(c); break;
             case UiIcon.Gift: Gift(c); break;
-            case UiIcon.Trophy: CurrencyArt.DrawCup(c); break;
+            case UiIcon.Trophy:
+                // The season button: the cup on a purple badge with a ribbon of stars.
+                IconKit.Badge(c, Color.Hex("#8E5CD9"));
+                c.Save();
+                c.Transform = Matrix3x2.CreateScale(0.62f, new Vector2(50, 46)) * c.Transform;
+                CurrencyArt.DrawCup(c);
+                c.Restore();
+                c.Fill(VectorPath.Star(24, 28, 5, 2.2f, 5), ArtColors.Highlight);
+                c.Fill(VectorPath.Star(77, 24, 4, 1.8f, 5), ArtColors.Highlight);
+                break;
             case UiIcon.Casino: Chip(c); break;
             case UiIcon.Music: Note(c); break;
             case UiIcon.Speaker: Speaker(c, false); break;
