@@ -11,7 +11,8 @@ namespace Facewise.Desktop;
 /// </summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
-    private const int Chunk = 1024;
+    // About 46 ms a buffer: a slow frame does not starve the device.
+    private const int Chunk = 2048;
 
     private readonly float[] _buffer = new float[Chunk];
     private AudioStream _stream;

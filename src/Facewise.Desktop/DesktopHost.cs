@@ -45,6 +45,7 @@ internal sealed class DesktopHost : IDisposable
         // Escape is the game's back key, never a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        SetIcon();
         _world.Audio.DeviceDriven = _audio.Open();
 
         _fonts = new FontCache(Facewise.Engine.AssetFolder.PathOf("fonts", "NotoSansSC-Facewise-Regular.otf"),
@@ -57,7 +58,20 @@ internal sealed class DesktopHost : IDisposable
         _world.Screen.OpenUrl = OpenUrl;
 
         beforeFirstScene();
-        _world.LoadScene(0);
+        try
+        {
+            _world.LoadScene(0);
+            Loop();
+        }
+        finally
+        {
+            // Whatever ends the loop, even a fault of our own, the profile is saved on the way out.
+            _world.Quit();
+        }
+    }
+
+    private void Loop()
+    {
 
         var lastWidth = Raylib.GetScreenWidth();
         var lastHeight = Raylib.GetScreenHeight();
@@ -74,7 +88,7 @@ internal sealed class DesktopHost : IDisposable
             if (Raylib.GetScreenWidth() != lastWidth || Raylib.GetScreenHeight() != lastHeight)
             {
                 // Old pixel sizes of the font will not be drawn again.
-                _fonts.Clear();
+                _fonts!.Clear();
                 lastWidth = Raylib.GetScreenWidth();
                 lastHeight = Raylib.GetScreenHeight();
             }
@@ -99,7 +113,6 @@ internal sealed class DesktopHost : IDisposable
             if (last)
                 break;
         }
-        _world.Quit();
     }
 
     private void DrawFrame(string? capturePath)
@@ -124,6 +137,15 @@ internal sealed class DesktopHost : IDisposable
         if (capturePath != null)
             Save(capturePath);
         Raylib.EndDrawing();
+    }
+
+    private static unsafe void SetIcon()
+    {
+        var sprite = Facewise.Game.Art.AvatarArt.Create(1, 64);
+        fixed (byte* p = sprite.Pixels)
+        {
+            Raylib.SetWindowIcon(new Image { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     private static void Save(string path)

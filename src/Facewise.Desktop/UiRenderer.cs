@@ -104,6 +104,8 @@ internal sealed class UiRenderer : IDisposable
             tint *= button.disabledTint;
         else if (pressed)
             tint *= button!.pressedTint;
+        else if (button is { IsHovered: true })
+            tint = tint.r * 0.3f + tint.g * 0.59f + tint.b * 0.11f > 0.8f ? tint.Darker(0.07f) : tint.Lighter(0.12f);
 
         var lift = image.edge > 0 && !pressed ? -image.edge / 2 : image.edge / 2;
         var place = Place(obj, m, 0, new Vector2(0, image.edge > 0 ? lift : 0));

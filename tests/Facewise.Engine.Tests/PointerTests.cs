@@ -111,4 +111,31 @@ public class PointerTests
         Assert.Equal([2], changes);
         Assert.Equal(2, drop.Value);
     }
+
+    [Fact]
+    public void The_keyboard_walks_an_open_drop_down_and_escape_closes_it()
+    {
+        var host = new HeadlessHost();
+        var root = new SceneObject("root", host.World, null).Fill();
+        var obj = new SceneObject("drop", root).SetRect(300, 300, 480, 110);
+        obj.AddComponent<Image>();
+        var drop = obj.AddComponent<Dropdown>();
+        drop.options = ["one", "two", "three"];
+        var changes = new List<int>();
+        drop.ValueChanged += changes.Add;
+        host.Frame();
+
+        host.Tap(obj);
+        host.PressKey(Engine.Input.Key.Down);
+        host.PressKey(Engine.Input.Key.Down);
+        Assert.True(drop.Items[2].IsHovered);
+        host.PressKey(Engine.Input.Key.Enter);
+        Assert.Equal([2], changes);
+        Assert.False(drop.IsOpen);
+
+        host.Tap(obj);
+        host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(drop.IsOpen);
+        Assert.Equal([2], changes);
+    }
 }

@@ -20,6 +20,9 @@ public sealed class Button : Behaviour, IPointerHandler
 
     public bool IsPressed { get; internal set; }
 
+    /// <summary>The pointer rests over the button (a desktop pointer; never on touch).</summary>
+    public bool IsHovered { get; internal set; }
+
     public int ClickCount { get; private set; }
 
     /// <summary>Interactable, and no opacity group above forbids it.</summary>
@@ -58,5 +61,9 @@ public sealed class Button : Behaviour, IPointerHandler
         return true;
     }
 
-    protected internal override void OnDisable() => IsPressed = false;
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        IsHovered = false;
+    }
 }

@@ -29,6 +29,7 @@ public sealed class Dropdown : Behaviour, IPointerHandler
 
     private int _value;
     private SceneObject? _list;
+    private int _focus = -1;
 
     public event Action<int>? ValueChanged;
 
@@ -97,7 +98,7 @@ public sealed class Dropdown : Behaviour, IPointerHandler
             var index = i;
             var item = new SceneObject($"Item {i}", panel).SetRect(12, 12 + i * itemHeight, panel.Width - 24, itemHeight);
             var back = item.AddComponent<Image>();
-            back.color = i == _value ? selectedColor : listColor.WithAlpha(0);
+            back.color = i == _value ? selectedColor : listColor;
             back.cornerRadius = 20;
             var button = item.AddComponent<Button>();
             button.onClick.AddListener(() =>
@@ -114,6 +115,7 @@ public sealed class Dropdown : Behaviour, IPointerHandler
             text.bold = i == _value;
         }
         Items = items;
+        _focus = -1;
     }
 
     public void Close()
@@ -128,8 +130,26 @@ public sealed class Dropdown : Behaviour, IPointerHandler
 
     protected internal override void Update()
     {
-        if (IsOpen && World.Input.GetKeyDown(Key.Escape))
+        if (!IsOpen)
+            return;
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Escape))
+        {
             Close();
+            return;
+        }
+        // The keyboard walks the open list; Enter picks the entry it rests on.
+        var step = input.GetKeyDown(Key.Down) ? 1 : input.GetKeyDown(Key.Up) ? -1 : 0;
+        if (step != 0)
+        {
+            _focus = Math.Clamp((_focus < 0 ? _value : _focus) + step, 0, Items.Count - 1);
+            for (var i = 0; i < Items.Count; i++)
+                Items[i].IsHovered = i == _focus;
+        }
+        else if (input.GetKeyDown(Key.Enter) && _focus >= 0)
+        {
+            Items[_focus].Press();
+        }
     }
 
     protected internal override void OnDisable() => Close();

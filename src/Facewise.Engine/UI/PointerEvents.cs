@@ -17,6 +17,7 @@ public sealed class PointerEvents
     private IScrollHandler? _dragging;
     private Vector2 _pressPoint;
     private Vector2 _lastPoint;
+    private Button? _hovered;
 
     internal PointerEvents(World world) => _world = world;
 
@@ -28,6 +29,7 @@ public sealed class PointerEvents
         var input = _world.Input;
         var point = input.PointerPosition;
         HitObject = Raycast(point);
+        Hover(HitObject == null ? null : HandlerAbove<IPointerHandler>(HitObject, h => h.AcceptsPointer) as Button);
 
         if (input.Scroll != 0 && HitObject != null)
             HandlerAbove<IScrollHandler>(HitObject)?.OnScroll(input.Scroll);
@@ -71,6 +73,17 @@ public sealed class PointerEvents
                     _world.Raise(pressed.OnPointerClick, "click");
             }
         }
+    }
+
+    private void Hover(Button? button)
+    {
+        if (ReferenceEquals(button, _hovered))
+            return;
+        if (_hovered != null)
+            _hovered.IsHovered = false;
+        _hovered = button;
+        if (button != null)
+            button.IsHovered = true;
     }
 
     /// <summary>The top-most object whose graphic catches the point, with every ancestor accepting input.</summary>
