@@ -13,7 +13,8 @@ internal static class GameSettings
         var salt = configuration["Profile:CipherSalt"];
         if (string.IsNullOrEmpty(phrase) || string.IsNullOrEmpty(salt))
         {
-            EncryptionHelper.ConfigureDefaults();
+            Log.Error("Profile:CipherPassPhrase and Profile:CipherSalt are not set; the profile can be neither read nor saved");
+            EncryptionHelper.Reset();
         }
         else
         {
@@ -23,9 +24,9 @@ internal static class GameSettings
             }
             catch (Exception e) when (e is FormatException or ArgumentException)
             {
-                // A broken setting must not lock the player out of a profile saved with the built-in cipher.
-                Log.Error($"profile cipher setting unusable ({e.GetType().Name}); using the built-in one");
-                EncryptionHelper.ConfigureDefaults();
+                // The saved profile stays untouched until the setting is mended.
+                Log.Error($"profile cipher setting unusable ({e.GetType().Name}); the profile can be neither read nor saved");
+                EncryptionHelper.Reset();
             }
         }
         ProbeAddresses.First = configuration["Probe:First"] ?? ProbeAddresses.First;

@@ -46,7 +46,16 @@ public static partial class Core
             return;
         var store = Prefs.Store;
         var saved = store.HasKey(ProfileKey) ? store.GetString(ProfileKey) : "";
-        player = saved.Length > 0 ? ReadSaved(store, saved) : NewPlayer();
+        if (saved.Length > 0 && !EncryptionHelper.IsConfigured)
+        {
+            // Without its secret the saved profile cannot be read; it stays as it is for a run that has it.
+            Log.Error("profile cipher not configured; the saved profile is left untouched and this run starts afresh");
+            player = NewPlayer();
+        }
+        else
+        {
+            player = saved.Length > 0 ? ReadSaved(store, saved) : NewPlayer();
+        }
         OnProfileLoaded?.Invoke();
     }
 
@@ -55,6 +64,11 @@ public static partial class Core
     {
         if (player == null)
             return;
+        if (!EncryptionHelper.IsConfigured)
+        {
+            Log.Error("profile cipher not configured; the profile is not saved");
+            return;
+        }
         var now = UtcClock.Now;
         var since = now - lastSave;
         // A clock set back must not stop saving until it catches up again.

@@ -10,19 +10,16 @@ namespace Facewise.Game.Profile;
 /// </summary>
 public static class EncryptionHelper
 {
-    /// <summary>Repeated in the desktop appsettings.json as Profile:CipherPassPhrase.</summary>
-    public const string DefaultPassPhrase = "0GKfrFzwuoC2r6GskGCDg8W6GhJ14cE92Owz4GhJ";
-
-    /// <summary>Repeated in the desktop appsettings.json as Profile:CipherSalt.</summary>
-    public const string DefaultSaltBase64 = "IZnpLmlwdbf3tYE7Hg==";
-
     public const int SaltLength = 13;
 
     private const int Iterations = 1000;
     private const int KeyLength = 32;
     private const int IvLength = 16;
 
-    private static Secret _secret = new(DefaultPassPhrase, Convert.FromBase64String(DefaultSaltBase64));
+    // No secret is built in: the host hands over the one its settings hold.
+    private static Secret? _secret;
+
+    public static bool IsConfigured => _secret != null;
 
     /// <summary>Sets the pass phrase and salt; the host calls it at start-up from its settings.</summary>
     public static void Configure(string passPhrase, byte[] salt)
@@ -34,13 +31,15 @@ public static class EncryptionHelper
         _secret = new Secret(passPhrase, (byte[])salt.Clone());
     }
 
-    /// <summary>Back to the built-in pass phrase and salt (tests).</summary>
-    public static void ConfigureDefaults() =>
-        Configure(DefaultPassPhrase, Convert.FromBase64String(DefaultSaltBase64));
+    /// <summary>Forgets the pass phrase and salt; nothing can be enciphered until <see cref="Configure"/> runs again.</summary>
+    public static void Reset() => _secret = null;
+
+    private static Secret Current => _secret ?? throw new InvalidOperationException(
+        "the profile cipher has no pass phrase and salt: set Profile:CipherPassPhrase and Profile:CipherSalt");
 
     public static string Encrypt(string clearText)
     {
-        using var aes = CreateAes(_secret);
+        using var aes = CreateAes(Current);
         var cipher = aes.EncryptCbc(Encoding.Unicode.GetBytes(clearText), aes.IV, PaddingMode.PKCS7);
         return Convert.ToBase64String(cipher);
     }
@@ -52,8 +51,9 @@ public static class EncryptionHelper
     /// </summary>
     public static string Decrypt(string cipherText)
     {
+        var secret = Current;
         var cipher = Convert.FromBase64String(cipherText.Replace(' ', '+'));
-        using var aes = CreateAes(_secret);
+        using var aes = CreateAes(secret);
         return Encoding.Unicode.GetString(aes.DecryptCbc(cipher, aes.IV, PaddingMode.PKCS7));
     }
 

@@ -5,6 +5,7 @@ using Facewise.Game.Match;
 using Facewise.Game.Presentation;
 using Facewise.Game.Profile;
 using Facewise.Game.Scene;
+using Facewise.Game.Tests.Profile;
 
 namespace Facewise.Game.Tests.Catalogue;
 
@@ -15,7 +16,7 @@ public class CatalogueContentTests
     private static HeadlessHost StartGame()
     {
         GameStatics.Reset();
-        EncryptionHelper.ConfigureDefaults();
+        TestCipher.Use();
         var host = new HeadlessHost(new KeyValueStore());
         host.Start(MainScene.Build);
         host.Frame();

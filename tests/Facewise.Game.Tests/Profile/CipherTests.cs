@@ -17,7 +17,7 @@ public sealed class CipherTests : IDisposable
 
     public CipherTests() => EncryptionHelper.Configure(PassPhrase, Convert.FromBase64String(SaltBase64));
 
-    public void Dispose() => EncryptionHelper.ConfigureDefaults();
+    public void Dispose() => TestCipher.Use();
 
     [Fact]
     public void Encrypt_gives_the_independently_computed_text_and_Decrypt_reads_it_back()
@@ -36,7 +36,7 @@ public sealed class CipherTests : IDisposable
     [Fact]
     public void Another_pass_phrase_cannot_read_the_text()
     {
-        EncryptionHelper.ConfigureDefaults();
+        TestCipher.Use();
         Assert.ThrowsAny<CryptographicException>(() => EncryptionHelper.Decrypt(CipherText));
     }
 
@@ -53,10 +53,11 @@ public sealed class CipherTests : IDisposable
     }
 
     [Fact]
-    public void The_built_in_salt_is_13_bytes()
+    public void Without_a_configured_secret_nothing_is_enciphered_and_the_message_names_the_settings()
     {
-        Assert.Equal(13, Convert.FromBase64String(EncryptionHelper.DefaultSaltBase64).Length);
-        EncryptionHelper.ConfigureDefaults();
-        Assert.Equal(ClearText, EncryptionHelper.Decrypt(EncryptionHelper.Encrypt(ClearText)));
+        EncryptionHelper.Reset();
+        var e = Assert.Throws<InvalidOperationException>(() => EncryptionHelper.Encrypt(ClearText));
+        Assert.Contains("Profile:CipherPassPhrase", e.Message, StringComparison.Ordinal);
+        Assert.Throws<InvalidOperationException>(() => EncryptionHelper.Decrypt(CipherText));
     }
 }

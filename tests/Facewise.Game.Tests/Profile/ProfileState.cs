@@ -20,7 +20,7 @@ public sealed class ProfileState : IDisposable
         Now = Start;
         UtcClock.Source = () => Now;
         Prefs.Store = new KeyValueStore(_folder);
-        EncryptionHelper.ConfigureDefaults();
+        TestCipher.Use();
         Core.OnProfileLoaded = null;
         Core.ResetProfileState();
     }
@@ -48,7 +48,7 @@ public sealed class ProfileState : IDisposable
         Core.OnProfileLoaded = null;
         Core.ResetProfileState();
         Prefs.Store = new KeyValueStore();
-        EncryptionHelper.ConfigureDefaults();
+        TestCipher.Use();
         UtcClock.Reset();
         if (Directory.Exists(_folder))
             Directory.Delete(_folder, recursive: true);

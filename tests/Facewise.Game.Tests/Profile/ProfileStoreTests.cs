@@ -155,7 +155,7 @@ public sealed class ProfileStoreTests : IDisposable
             case "wrong key":
                 EncryptionHelper.Configure("some other pass phrase", new byte[13]);
                 var other = EncryptionHelper.Encrypt(ProfileJson.Write(FullProfile()));
-                EncryptionHelper.ConfigureDefaults();
+                TestCipher.Use();
                 return other;
             case "truncated":
                 var bytes = Convert.FromBase64String(valid);
