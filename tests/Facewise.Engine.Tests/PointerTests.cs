@@ -138,4 +138,41 @@ public class PointerTests
         Assert.False(drop.IsOpen);
         Assert.Equal([2], changes);
     }
+
+    [Fact]
+    public void A_scroll_list_follows_the_wheel_and_a_drag_stops_at_its_ends_and_a_drag_is_no_click()
+    {
+        var host = new HeadlessHost();
+        var root = new SceneObject("root", host.World, null).Fill();
+        var viewport = new SceneObject("list", root).SetRect(100, 100, 600, 800);
+        viewport.AddComponent<Image>();
+        var content = new SceneObject("content", viewport).SetRect(0, 0, 600, 2000);
+        var clicks = 0;
+        MakeButton(content, "row", 0, 300, () => clicks++).GameObject.Width = 600;
+        var list = viewport.AddComponent<ScrollList>();
+        list.content = content;
+        host.Frame();
+
+        host.MovePointer(new Vector2(400, 500));
+        host.World.Input.AddScroll(-2);
+        host.Frame();
+        Assert.Equal(240, list.Position);
+
+        host.World.Input.SetButton(0, true);
+        host.Frame();
+        for (var y = 500; y >= -1500; y -= 100)
+        {
+            host.MovePointer(new Vector2(400, y));
+            host.Frame();
+        }
+        host.World.Input.SetButton(0, false);
+        host.Frame();
+        Assert.Equal(1200, list.Position);
+        Assert.Equal(0, clicks);
+
+        host.MovePointer(new Vector2(400, 500));
+        host.World.Input.AddScroll(50);
+        host.Frame();
+        Assert.Equal(0, list.Position);
+    }
 }
