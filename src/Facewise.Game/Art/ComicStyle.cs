@@ -74,7 +74,7 @@ internal sealed class ComicStyle : FaceStyle
         c.Fill(shape, Shade(fill));
         c.Save();
         c.ClipTo(shape);
-        c.Fill(VectorPath.Ellipse(cx - w * 0.14f, cy - h * 0.16f, w * 0.6f, h * 0.64f), fill);
+        c.Fill(VectorPath.Ellipse(cx - w * 0.14f, cy - h * 0.14f, w * 0.6f, h * 0.7f), fill);
         c.Restore();
         c.Stroke(shape, InkColor, Outline);
     }

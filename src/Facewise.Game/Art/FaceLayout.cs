@@ -92,8 +92,8 @@ internal sealed class FaceLayout
     public Vector2 GlassesSample => new(Cx, EyeY - 4.5f);
     public Vector2 EarringSampleLeft => new(EarLeft.X, EarLeft.Y + EarRy * 0.9f + 2);
     public Vector2 EarringSampleRight => new(EarRight.X, EarRight.Y + EarRy * 0.9f + 2);
-    // Between the mouth and the chin, off the middle: clear of the widest smile, under every beard.
-    public Vector2 BeardSample => new(Cx - 14, MouthY + 18);
+    // On the jaw beside the mouth: clear of the smile and the chin line, under every beard.
+    public Vector2 BeardSample => new(Cx - Hw * 0.5f, MouthY + 6);
     public Vector2 MoustacheSample => new(Cx - 13, MoustacheY);
     // High in the crown, above every hat's band or peak.
     public Vector2 HatSample => new(Cx, HatBrimY - 30);

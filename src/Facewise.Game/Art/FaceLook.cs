@@ -73,6 +73,9 @@ internal sealed class FaceLook
         _ => false,
     };
 
+    // Both arguments are always evaluated, so a hint never skips a draw of the generator.
+    private static int Prefer(int? hinted, int drawn) => hinted ?? drawn;
+
     private static int Contrasting(int start, int count, Func<int, bool> clashes)
     {
         for (var i = 0; i < count; i++)
@@ -119,6 +122,9 @@ internal sealed class FaceLook
         // shape or in hair cut, and faces with the same attributes still look apart.
         var d0 = id % 5;
         var d1 = id / 5 % 5;
+        var hint = FaceHints.For(face.id);
+        if (hint.Age is { } hinted && !(beard && hair == HairLength.Bald))
+            age = hinted;
         return new FaceLook
         {
             Id = face.id,
@@ -134,7 +140,7 @@ internal sealed class FaceLook
             Moustache = moustache,
             Age = age,
             HeadShape = d0,
-            HairVariant = (d0 * 2 + d1) % HairVariants,
+            HairVariant = hint.Cut ?? (d0 * 2 + d1) % HairVariants,
             BrowStyle = (d0 * 4 + d1 + 3) % BrowStyles,
             NoseStyle = (d0 * 3 + d1 * 2) % NoseStyles,
             MouthStyle = (d0 + d1 * 3 + 2) % MouthStyles,
@@ -142,14 +148,14 @@ internal sealed class FaceLook
             Freckles = age == AgeLook.Young && freckles,
             Blush = blush,
             Lipstick = !beard && !moustache && lipstick,
-            HatStyle = (id + hatStyle) % HatStyles,
+            HatStyle = hint.Hat ?? (id + hatStyle) % HatStyles,
             HatColor = hatColor,
             GlassesStyle = (id + rng.Pick(GlassesStyles)) % GlassesStyles,
             // Tortoiseshell and gold would melt into dark skin.
             GlassesColor = Contrasting(rng.Pick(8), 8, i => skin == SkinTone.Dark && i is 3 or 4),
             EarringStyle = rng.Pick(EarringStyles),
             EarringColor = Contrasting(rng.Pick(6), 6, i => Clashes(shade, AccessoryHues[i]) || (skin == SkinTone.Light && AccessoryHues[i] == 'y')),
-            AccessoryStyle = (id + rng.Pick(AccessoryStyles)) % AccessoryStyles,
+            AccessoryStyle = Prefer(hint.Accessory, (id + rng.Pick(AccessoryStyles)) % AccessoryStyles),
             AccessoryColor = Contrasting(rng.Pick(6), 6, i => Clashes(shade, AccessoryHues[i]) || (hat && AccessoryHues[i] == HatHues[hatColor])),
             BeardStyle = rng.Pick(BeardStyles),
             MoustacheStyle = rng.Pick(MoustacheStyles),

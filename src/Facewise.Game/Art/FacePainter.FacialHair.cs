@@ -45,18 +45,29 @@ internal sealed partial class FacePainter
     private void Moustache()
     {
         var y = _l.MoustacheY;
+        // Right halves; every shape dips in the middle so it reads as two combed wings.
         Vector2[] right = _look.MoustacheStyle switch
         {
-            0 => [V(Cx, y - 6), V(Cx + 11, y - 9), V(Cx + 22, y - 4), V(Cx + 26, y + 6), V(Cx + 16, y + 5), V(Cx + 6, y + 5)],
+            // Classic: wings ending in soft points.
+            0 => [V(Cx, y - 3), V(Cx + 6, y - 7), V(Cx + 16, y - 7), V(Cx + 24, y - 1), V(Cx + 28, y + 6), V(Cx + 19, y + 6), V(Cx + 10, y + 7), V(Cx + 3, y + 6), V(Cx, y + 4)],
             // Horseshoe: the ends run down past the mouth corners.
-            1 => [V(Cx, y - 6), V(Cx + 12, y - 8), V(Cx + 21, y - 2), V(Cx + 24, y + 10), V(Cx + 22, y + 19), V(Cx + 18, y + 19), V(Cx + 17, y + 6), V(Cx + 8, y + 4)],
-            2 => [V(Cx, y - 7), V(Cx + 14, y - 9), V(Cx + 25, y - 1), V(Cx + 25, y + 11), V(Cx + 14, y + 7), V(Cx + 5, y + 6)],
-            _ => [V(Cx, y - 4), V(Cx + 12, y - 7), V(Cx + 22, y + 1), V(Cx + 15, y + 5), V(Cx + 5, y + 4)],
+            1 => [V(Cx, y - 4), V(Cx + 7, y - 7), V(Cx + 17, y - 6), V(Cx + 23, y + 2), V(Cx + 24, y + 14), V(Cx + 21, y + 20), V(Cx + 17, y + 17), V(Cx + 15, y + 7), V(Cx + 6, y + 6), V(Cx, y + 4)],
+            // Bushy: broad and rounded.
+            2 => [V(Cx, y - 5), V(Cx + 8, y - 9), V(Cx + 19, y - 8), V(Cx + 26, y), V(Cx + 25, y + 9), V(Cx + 15, y + 9), V(Cx + 5, y + 8), V(Cx, y + 5)],
+            // Curled tips.
+            _ => [V(Cx, y - 3), V(Cx + 7, y - 6), V(Cx + 14, y - 5), V(Cx + 19, y), V(Cx + 23, y - 2), V(Cx + 24, y - 7), V(Cx + 27, y - 3), V(Cx + 24, y + 4), V(Cx + 16, y + 6), V(Cx + 6, y + 6), V(Cx, y + 4)],
         };
-        // Drawn a size up from the sketch so it reads at a glance on a small card.
-        var path = new VectorPath().AddSmoothLoop(Mirror(right), 0.9f).Scaled(1.05f, 1.3f, Cx, y);
+        var path = new VectorPath().AddSmoothLoop(Mirror(right), 0.8f).Scaled(1f, 1.2f, Cx, y);
         _s.Part(_c, path, _facialHair);
+        var comb = _facialHair.Darker(0.3f).WithAlpha(0.75f);
         if (_s is not PastelStyle)
-            _c.Stroke(VectorPath.Line(Cx, y - 4, Cx, y + 3), _facialHair.Darker(0.3f).WithAlpha(0.7f), 2);
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                _c.StrokeLine(Cx + side * 8, y - 3, Cx + side * 10, y + 4, comb, 1.8f);
+                _c.StrokeLine(Cx + side * 15, y - 3, Cx + side * 18, y + 3, comb, 1.8f);
+            }
+        }
+        _c.Stroke(new VectorPath().MoveTo(Cx - 14, y - 4).QuadTo(Cx - 6, y - 7, Cx - 2, y - 4), _facialHair.Lighter(0.35f).WithAlpha(0.7f), 2.2f);
     }
 }

@@ -211,8 +211,8 @@ internal sealed partial class FacePainter
             }
             default:
             {
-                // Headband over the crown, knotted with a small bow.
-                var bandPath = new VectorPath().MoveTo(_l.HeadPoint(196, 4)).CurveThrough(Edge(210, 344, _ => 5, 12).ToArray());
+                // An alice band across the front of the hair, well below where a hat would sit.
+                var bandPath = new VectorPath().MoveTo(_l.HeadPoint(198, 2)).CurveThrough(Edge(210, 340, _ => -7, 12).ToArray());
                 if (_s is not PastelStyle)
                     _c.Stroke(bandPath, _s.LineColor(color), 14);
                 _c.Stroke(bandPath, color, 9);

@@ -28,7 +28,10 @@ internal sealed partial class FacePainter
         _skin = style.Skin(look.Skin);
         _skinShade = look.Skin == SkinTone.Dark ? _skin.Darker(0.18f) : new Color(_skin.r * 0.95f, _skin.g * 0.84f, _skin.b * 0.8f);
         _hair = style.Hair(look.HairColor);
-        _facialHair = look.Hair == HairLength.Bald ? style.Silver : _hair;
+        // Facial hair a shade deeper than the hair, so a blond or ginger moustache still reads as hair.
+        _facialHair = look.Hair == HairLength.Bald ? style.Silver
+            : look.HairColor is HairShade.Blond or HairShade.Ginger ? _hair.Darker(0.12f)
+            : _hair;
         _softLine = look.Skin == SkinTone.Dark ? _skin.Darker(0.5f) : Color.Hex("#B0685E");
     }
 

@@ -13,7 +13,7 @@ internal sealed class PastelStyle : FaceStyle
 
     public override Color Hair(HairShade shade) => shade switch
     {
-        HairShade.Brown => Color.Hex("#7E4A28"),
+        HairShade.Brown => Color.Hex("#703F21"),
         HairShade.Black => Color.Hex("#2F2B38"),
         HairShade.Blond => Color.Hex("#F7D25C"),
         HairShade.Ginger => Color.Hex("#F6995A"),
@@ -60,9 +60,11 @@ internal sealed class PastelStyle : FaceStyle
         var (min, max) = shape.Bounds();
         c.Shadow(shape, ShadowColor.WithAlpha(0.13f), 0, 3, 4);
         c.Fill(shape, LinearGradient.Vertical(min.Y, max.Y, fill.Lighter(0.14f), fill, fill.Darker(0.04f)));
-        // Soft clay-like rims: shade along the lower edge, light along the upper.
-        c.InnerShadow(shape, fill.Darker(0.3f).WithAlpha(0.55f), -2, -3, 3);
-        c.InnerShadow(shape, Color.White.WithAlpha(0.35f), 1, 2.5f, 2);
+        // Soft clay-like rims: shade along the lower edge, light along the upper; thinner on
+        // small parts so their own colour still fills them.
+        var k = Math.Clamp(MathF.Min(max.X - min.X, max.Y - min.Y) / 60f, 0.35f, 1f);
+        c.InnerShadow(shape, fill.Darker(0.3f).WithAlpha(0.55f), -2 * k, -3 * k, 3 * k);
+        c.InnerShadow(shape, Color.White.WithAlpha(0.35f), 1 * k, 2.5f * k, 2 * k);
     }
 
     public override void Flat(Canvas c, VectorPath shape, Color fill) => c.Fill(shape, fill);

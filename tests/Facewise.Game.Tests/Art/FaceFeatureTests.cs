@@ -22,16 +22,20 @@ public class FaceFeatureTests
         AttributeType.Hat, AttributeType.Beard, AttributeType.Moustache,
     ];
 
-    public static TheoryData<int, int> FacesAndSets()
+    // The test board and the roster the game ships.
+    private static List<CharacterData> Roster(string name) => name == "shipped" ? Facewise.Game.Content.Roster.Create() : FixtureRoster.Create();
+
+    public static TheoryData<string, int, int> FacesAndSets()
     {
-        var data = new TheoryData<int, int>();
-        foreach (var face in FixtureRoster.Create())
-            for (var set = 1; set <= FaceArt.ArtSetCount; set++)
-                data.Add(face.id, set);
+        var data = new TheoryData<string, int, int>();
+        foreach (var roster in new[] { "fixture", "shipped" })
+            foreach (var face in Roster(roster))
+                for (var set = 1; set <= FaceArt.ArtSetCount; set++)
+                    data.Add(roster, face.id, set);
         return data;
     }
 
-    private static CharacterData Face(int id) => FixtureRoster.Create().Single(f => f.id == id);
+    private static CharacterData Face(string roster, int id) => Roster(roster).Single(f => f.id == id);
 
     private static CharacterData With(CharacterData face, AttributeType item, bool present)
     {
@@ -43,9 +47,9 @@ public class FaceFeatureTests
 
     [Theory]
     [MemberData(nameof(FacesAndSets))]
-    public void Eyes_show_the_face_eye_colour(int id, int set)
+    public void Eyes_show_the_face_eye_colour(string roster, int id, int set)
     {
-        var face = Face(id);
+        var face = Face(roster, id);
         var picture = FaceArt.Draw(face, set, Size);
         var points = FaceArt.FeaturePoints(face, set, Size);
         var expected = face.HasAttribute(AttributeType.EyesGreen) ? "green" : face.HasAttribute(AttributeType.EyesBlue) ? "blue" : "brown";
@@ -56,9 +60,9 @@ public class FaceFeatureTests
 
     [Theory]
     [MemberData(nameof(FacesAndSets))]
-    public void Cheek_shows_the_face_skin(int id, int set)
+    public void Cheek_shows_the_face_skin(string roster, int id, int set)
     {
-        var face = Face(id);
+        var face = Face(roster, id);
         var picture = FaceArt.Draw(face, set, Size);
         var points = FaceArt.FeaturePoints(face, set, Size);
 
@@ -67,9 +71,9 @@ public class FaceFeatureTests
 
     [Theory]
     [MemberData(nameof(FacesAndSets))]
-    public void Hair_shows_its_colour_and_a_bald_head_shows_none(int id, int set)
+    public void Hair_shows_its_colour_and_a_bald_head_shows_none(string roster, int id, int set)
     {
-        var face = Face(id);
+        var face = Face(roster, id);
         var picture = FaceArt.Draw(face, set, Size);
         var points = FaceArt.FeaturePoints(face, set, Size);
         var cheek = At(picture, points.Cheek);
@@ -94,9 +98,9 @@ public class FaceFeatureTests
 
     [Theory]
     [MemberData(nameof(FacesAndSets))]
-    public void Each_item_shows_exactly_when_the_face_has_it(int id, int set)
+    public void Each_item_shows_exactly_when_the_face_has_it(string roster, int id, int set)
     {
-        var face = Face(id);
+        var face = Face(roster, id);
         foreach (var item in Items)
         {
             var without = FaceArt.Draw(With(face, item, false), set, Size);
@@ -125,7 +129,7 @@ public class FaceFeatureTests
     [Fact]
     public void Bald_faces_have_no_hair_colour_anywhere_on_the_scalp()
     {
-        foreach (var face in FixtureRoster.Create().Where(f => f.HasAttribute(AttributeType.HairStyleBold) && !f.HasAttribute(AttributeType.Hat)))
+        foreach (var face in FixtureRoster.Create().Concat(Facewise.Game.Content.Roster.Create()).Where(f => f.HasAttribute(AttributeType.HairStyleBold) && !f.HasAttribute(AttributeType.Hat)))
         {
             for (var set = 1; set <= FaceArt.ArtSetCount; set++)
             {
@@ -150,7 +154,7 @@ public class FaceFeatureTests
     [Fact]
     public void Feature_points_scale_with_the_picture()
     {
-        var face = Face(1);
+        var face = Face("fixture", 1);
         var small = FaceArt.FeaturePoints(face, 1, 100);
         var large = FaceArt.FeaturePoints(face, 1, 300);
 

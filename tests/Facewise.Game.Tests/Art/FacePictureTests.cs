@@ -16,12 +16,15 @@ public class FacePictureTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Every_face_of_a_set_looks_unlike_every_other(int set)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void Every_face_of_a_set_looks_unlike_every_other(int set, bool shipped)
     {
-        var roster = FixtureRoster.Create();
+        var roster = shipped ? Facewise.Game.Content.Roster.Create() : FixtureRoster.Create();
         var pictures = roster.Select(f => FaceArt.Draw(f, set, 96)).ToList();
         for (var i = 0; i < pictures.Count; i++)
             for (var j = i + 1; j < pictures.Count; j++)
