@@ -108,7 +108,7 @@ public static class SceneryArt
         c.Scale(1, 1);
         DrawBackdrop(c, look, id, 100, 100);
         c.Restore();
-        // The table top in perspective, textured with the scenery's material.
+        // The table top seen at a slant, textured with the scenery's material.
         var top = VectorPath.Polygon(new Vector2(20, 52), new Vector2(80, 52), new Vector2(100, 100), new Vector2(0, 100));
         c.Shadow(top, Color.Black.WithAlpha(0.35f), 0, -2, 3);
         c.Fill(top, new PatternPaint(p =>

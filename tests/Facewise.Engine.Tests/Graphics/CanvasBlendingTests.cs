@@ -132,4 +132,28 @@ public class CanvasBlendingTests
         Assert.Equal(sprite.Pixels, again.ToRgba());
         Assert.Equal(sprite.Pixels.AsSpan(((2 * 6) + 3) * 4, 4).ToArray(), canvas.ToRgba().AsSpan(((5 * 10) + 5) * 4, 4).ToArray());
     }
+
+    [Fact]
+    public void Inner_shadow_stays_inside_and_falls_on_the_edge_away_from_the_offset()
+    {
+        var canvas = new Canvas(60, 60);
+        canvas.InnerShadow(VectorPath.Rect(10, 10, 40, 40), Color.Black, 0, -4, 2);
+
+        Assert.Equal(0f, canvas.GetPixel(30, 55).a);     // outside: nothing
+        Assert.True(canvas.GetPixel(30, 48).a > 0.5f);   // lifted up, the shape leaves its bottom edge in shade
+        Assert.True(canvas.GetPixel(30, 12).a < 0.05f);  // the top edge stays clear
+        Assert.True(canvas.GetPixel(30, 30).a < 0.05f);  // and so does the middle
+    }
+
+    [Fact]
+    public void Smooth_curve_passes_through_its_points()
+    {
+        var canvas = new Canvas(80, 40);
+        var points = new System.Numerics.Vector2[] { new(30, 30), new(50, 8), new(72, 30) };
+        canvas.Stroke(new VectorPath().MoveTo(8, 10).CurveThrough(points), Color.White, 2);
+
+        foreach (var p in points)
+            Assert.True(canvas.GetPixel((int)p.X, (int)p.Y).a > 0.5f, $"curve misses {p}");
+        Assert.Equal(0f, canvas.GetPixel(50, 30).a);
+    }
 }
