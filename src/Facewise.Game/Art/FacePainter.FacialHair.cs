@@ -19,15 +19,15 @@ internal sealed partial class FacePainter
         else
         {
             var chin = style == 2 ? 24f : 10f;
-            var outer = Edge(166, 14, a => 3 + chin * MathF.Pow(MathF.Max(0, MathF.Sin(a * MathF.PI / 180)), style == 2 ? 24 : 4), 50);
-            path.MoveTo(_l.HeadPoint(168, -10)).LinesThrough(outer.ToArray());
-            path.LineTo(_l.HeadPoint(12, -10));
+            var outer = Edge(160, 20, a => 3 + chin * MathF.Pow(MathF.Max(0, MathF.Sin(a * MathF.PI / 180)), style == 2 ? 24 : 4), 50);
+            path.MoveTo(_l.HeadPoint(162, -10)).LinesThrough(outer.ToArray());
+            path.LineTo(_l.HeadPoint(18, -10));
             path.CubicTo(Cx + _l.Hw * 0.7f, y - 4, Cx + 36, y + 4, Cx + 23, y - 3);
         }
         // Round under the mouth, leaving the upper lip free.
         path.CubicTo(Cx + 20, y + 18, Cx - 20, y + 18, Cx - 23, y - 3);
         if (style != 1)
-            path.CubicTo(Cx - 36, y + 4, Cx - _l.Hw * 0.7f, y - 4, _l.HeadPoint(168, -10).X, _l.HeadPoint(168, -10).Y);
+            path.CubicTo(Cx - 36, y + 4, Cx - _l.Hw * 0.7f, y - 4, _l.HeadPoint(162, -10).X, _l.HeadPoint(162, -10).Y);
         path.Close();
         _s.Part(_c, path, _facialHair);
         if (_s is not PastelStyle)
