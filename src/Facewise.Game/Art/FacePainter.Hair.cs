@@ -21,7 +21,7 @@ internal sealed partial class FacePainter
     // Volume of the hair above the scalp along the outline, with the style's texture.
     private Func<float, float> HairGrow(float volume) => (_look.Hair, _look.HairVariant) switch
     {
-        (_, 1) when _look.Hair == HairLength.Short => a => volume + 5 * MathF.Abs(MathF.Sin((a - 178) * MathF.PI / 15)),
+        (HairLength.Short, 1) => a => volume + 5 * MathF.Abs(MathF.Sin((a - 178) * MathF.PI / 15)),
         (HairLength.Short, 2) => a => volume - 2 + Spikes(a),
         (HairLength.Short, 3) => a => volume + 20 * MathF.Exp(-Sq((a - 248) / 24)),
         (HairLength.Short, 4) => _ => 3.5f,

@@ -206,7 +206,7 @@ internal sealed partial class FacePainter
                 // A slide clip with a heart.
                 var clip = VectorPath.RoundedRect(p.X - 19, p.Y - 5.5f, 38, 11, 5.5f).Rotated(-35, p.X, p.Y);
                 _s.Part(_c, clip, color);
-                _s.Part(_c, Heart(p.X + 1, p.Y - 1, 9), Centre());
+                _s.Part(_c, IconKit.Heart(p.X + 1, p.Y - 1, 9), Centre());
                 break;
             }
             default:
@@ -239,11 +239,4 @@ internal sealed partial class FacePainter
         _c.FillEllipse(p.X - 13 * s, p.Y - 5 * s, 4 * s, 2.4f * s, Color.White.WithAlpha(0.5f), -30);
         _c.Restore();
     }
-
-    private static VectorPath Heart(float cx, float cy, float r) =>
-        new VectorPath()
-            .MoveTo(cx, cy + r)
-            .CubicTo(cx - r * 1.6f, cy - r * 0.1f, cx - r * 0.9f, cy - r * 1.3f, cx, cy - r * 0.45f)
-            .CubicTo(cx + r * 0.9f, cy - r * 1.3f, cx + r * 1.6f, cy - r * 0.1f, cx, cy + r)
-            .Close();
 }
