@@ -2,29 +2,11 @@ using Facewise.Engine.Graphics;
 
 namespace Facewise.Game.Art;
 
-/// <summary>The game's palette, as pictures use it.</summary>
+/// <summary>Colours only pictures use; the game's own palette is <see cref="Presentation.Theme"/>.</summary>
 internal static class ArtColors
 {
-    public static readonly Color Backdrop1 = Color.Hex("#2B3A67");
-    public static readonly Color Backdrop2 = Color.Hex("#496A9C");
-    public static readonly Color Wood = Color.Hex("#B7794A");
-    public static readonly Color Grain = Color.Hex("#9C6238");
-    public static readonly Color Panel = Color.Hex("#FFF8EE");
-    public static readonly Color PanelBorder = Color.Hex("#E8D9C4");
-    public static readonly Color Primary = Color.Hex("#FF8A3D");
-    public static readonly Color PrimaryPressed = Color.Hex("#E86F22");
-    public static readonly Color Secondary = Color.Hex("#4C9AFF");
-    public static readonly Color SecondaryPressed = Color.Hex("#2F7FE6");
-    public static readonly Color Positive = Color.Hex("#3DBE6E");
-    public static readonly Color Negative = Color.Hex("#E5484D");
-    public static readonly Color Alert = Color.Hex("#F5B83D");
-    public static readonly Color TextDark = Color.Hex("#2D2A32");
-    public static readonly Color Coin = Color.Hex("#FFC83D");
-    public static readonly Color Gem = Color.Hex("#4CD3E0");
-    public static readonly Color Power = Color.Hex("#B06CFF");
-    public static readonly Color Highlight = Color.Hex("#FFD23F");
     public static readonly Color Ink = Color.Hex("#3B2A33");
-    public static readonly Color Gold = Color.Hex("#FFC83D");
+    public static readonly Color Gold = Presentation.Theme.Coin;
 
     /// <summary>Light card backgrounds, one per face, all pale enough for dark outlines.</summary>
     public static readonly Color[] Cards =

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Facewise.Engine.Graphics;
 using Facewise.Game.Match;
+using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Art;
 
@@ -159,7 +160,7 @@ public static class AttributeIconArt
         var skin = NeutralSkin;
         if (style == HairLength.Long)
             IconKit.Shape(c, Loop(V(50, 16), V(76, 26), V(82, 60), V(80, 88), V(50, 84), V(20, 88), V(18, 60), V(24, 26)), hair.Darker(0.08f));
-        IconKit.Shape(c, VectorPath.Ellipse(50, 92, 26, 14), ArtColors.Secondary);
+        IconKit.Shape(c, VectorPath.Ellipse(50, 92, 26, 14), Theme.Secondary);
         IconKit.Shape(c, VectorPath.Circle(30, 54, 5.5f), skin);
         IconKit.Shape(c, VectorPath.Circle(70, 54, 5.5f), skin);
         IconKit.Shape(c, VectorPath.Ellipse(50, 52, 20, 24), skin);
@@ -246,7 +247,7 @@ public static class AttributeIconArt
         IconKit.Shape(c, VectorPath.Ellipse(cx, cy + 10 * s, 38 * s, 9 * s), color.Darker(0.1f));
         var crown = new VectorPath().MoveTo(cx - 24 * s, cy + 10 * s).LineTo(cx - 20 * s, cy - 18 * s).QuadTo(cx, cy - 26 * s, cx + 20 * s, cy - 18 * s).LineTo(cx + 24 * s, cy + 10 * s).Close();
         IconKit.Shape(c, crown, color);
-        IconKit.Shape(c, new VectorPath().MoveTo(cx - 23 * s, cy).LineTo(cx + 23 * s, cy).LineTo(cx + 24 * s, cy + 10 * s).LineTo(cx - 24 * s, cy + 10 * s).Close(), ArtColors.Highlight);
+        IconKit.Shape(c, new VectorPath().MoveTo(cx - 23 * s, cy).LineTo(cx + 23 * s, cy).LineTo(cx + 24 * s, cy + 10 * s).LineTo(cx - 24 * s, cy + 10 * s).Close(), Theme.Highlight);
     }
 
     internal static void Moustache(Canvas c, float cx, float cy, float s)

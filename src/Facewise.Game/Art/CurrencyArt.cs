@@ -1,5 +1,6 @@
 using System.Numerics;
 using Facewise.Engine.Graphics;
+using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Art;
 
@@ -23,7 +24,7 @@ public static class CurrencyArt
 
     internal static void DrawCoin(Canvas c)
     {
-        var gold = ArtColors.Coin;
+        var gold = Theme.Coin;
         var disc = VectorPath.Circle(50, 50, 42);
         IconKit.Drop(c, disc);
         c.Stroke(disc, IconKit.Ink, IconKit.Outline);
@@ -44,7 +45,7 @@ public static class CurrencyArt
 
     internal static void DrawGem(Canvas c)
     {
-        var gem = ArtColors.Gem;
+        var gem = Theme.Gem;
         Vector2[] outline = [new(28, 24), new(72, 24), new(88, 42), new(50, 90), new(12, 42)];
         var shape = VectorPath.Polygon(outline);
         IconKit.Drop(c, shape);
@@ -68,7 +69,7 @@ public static class CurrencyArt
 
     internal static void DrawPower(Canvas c)
     {
-        var power = ArtColors.Power;
+        var power = Theme.Power;
         var bolt = VectorPath.Polygon(new(60, 4), new(20, 56), new(45, 56), new(36, 96), new(82, 40), new(56, 40), new(70, 4));
         c.Glow(bolt, power.Lighter(0.3f).WithAlpha(0.55f), 5);
         IconKit.Drop(c, bolt);
@@ -82,7 +83,7 @@ public static class CurrencyArt
 
     internal static void DrawCup(Canvas c)
     {
-        var gold = ArtColors.Coin;
+        var gold = Theme.Coin;
         var goldDark = Color.Hex("#E09A1C");
         var handles = new VectorPath()
             .AddEllipse(22, 34, 12, 14)

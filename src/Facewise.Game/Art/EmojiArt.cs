@@ -1,5 +1,6 @@
 using System.Numerics;
 using Facewise.Engine.Graphics;
+using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Art;
 
@@ -265,7 +266,7 @@ public static class EmojiArt
         var thumb = new VectorPath().AddSmoothLoop([new Vector2(36, 48), new Vector2(38, 24), new Vector2(44, 10), new Vector2(54, 12), new Vector2(54, 28), new Vector2(52, 46)]);
         var cuff = VectorPath.RoundedRect(20, 48, 14, 40, 5);
         IconKit.Drop(c, new VectorPath().Add(fist).Add(thumb).Add(cuff));
-        IconKit.Glossy(c, cuff, ArtColors.Secondary, IconKit.Outline, 0.3f);
+        IconKit.Glossy(c, cuff, Theme.Secondary, IconKit.Outline, 0.3f);
         IconKit.Shape(c, thumb, HandColor);
         IconKit.Glossy(c, fist, HandColor, IconKit.Outline, 0.25f);
         c.Fill(thumb.Translated(0, 0), HandColor);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Facewise.Engine.Graphics;
+using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Art;
 
@@ -152,7 +153,7 @@ internal sealed partial class FacePainter
                 _s.Part(_c, VectorPath.Ellipse(Cx, y + 1, hw + 22, 11), color.Darker(0.1f));
                 var crown = new VectorPath().MoveTo(Cx - hw + 16, y + 2).LineTo(Cx - hw + 10, y - 62).QuadTo(Cx, y - 68, Cx + hw - 10, y - 62).LineTo(Cx + hw - 16, y + 2).QuadTo(Cx, y + 7, Cx - hw + 16, y + 2).Close();
                 _s.Part(_c, crown, color);
-                _s.Part(_c, new VectorPath().MoveTo(Cx - hw + 14, y - 14).LineTo(Cx + hw - 14, y - 14).LineTo(Cx + hw - 16, y + 2).QuadTo(Cx, y + 7, Cx - hw + 16, y + 2).Close(), accent.Lerp(ArtColors.Negative, 0.5f));
+                _s.Part(_c, new VectorPath().MoveTo(Cx - hw + 14, y - 14).LineTo(Cx + hw - 14, y - 14).LineTo(Cx + hw - 16, y + 2).QuadTo(Cx, y + 7, Cx - hw + 16, y + 2).Close(), accent.Lerp(Theme.Negative, 0.5f));
                 break;
             }
             case 4:
@@ -224,7 +225,7 @@ internal sealed partial class FacePainter
     }
 
     // Yellow details would melt into blond hair.
-    private Color Centre() => _look.HairColor == HairShade.Blond ? Color.White : _s.Tint(ArtColors.Highlight);
+    private Color Centre() => _look.HairColor == HairShade.Blond ? Color.White : _s.Tint(Theme.Highlight);
 
     private void Bow(Vector2 p, Color color, float scale, float tilt)
     {

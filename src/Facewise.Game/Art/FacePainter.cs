@@ -1,5 +1,6 @@
 using System.Numerics;
 using Facewise.Engine.Graphics;
+using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Art;
 
@@ -154,7 +155,7 @@ internal sealed partial class FacePainter
         }
         // A small pocket or badge keeps the shirts from looking alike.
         if (_look.Id % 3 == 0)
-            _s.Part(_c, VectorPath.Star(Cx + 56, top + 32, 9, 4.2f, 5), ArtColors.Highlight);
+            _s.Part(_c, VectorPath.Star(Cx + 56, top + 32, 9, 4.2f, 5), Theme.Highlight);
         else if (_look.Id % 3 == 1 && _look.CollarStyle != 2)
             _s.Part(_c, VectorPath.RoundedRect(Cx + 44, top + 26, 22, 18, 4), shirt.Darker(0.1f));
     }

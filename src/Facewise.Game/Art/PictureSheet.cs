@@ -1,5 +1,6 @@
 using Facewise.Engine.Graphics;
 using Facewise.Game.Match;
+using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Art;
 
@@ -22,8 +23,8 @@ public static class PictureSheet
         var rows = Layout(roster);
         var height = (int)MathF.Ceiling(Margin + 70 + rows.Sum(r => r.Height) + Margin);
         var c = new Canvas(Width, height);
-        c.Fill(VectorPath.Rect(0, 0, Width, height), LinearGradient.Vertical(0, height, ArtColors.Backdrop1, ArtColors.Backdrop2));
-        LabelFont.Draw(c, "FACEWISE PICTURES", Margin, Margin, 34, Color.White, ArtColors.Backdrop1.Darker(0.4f));
+        c.Fill(VectorPath.Rect(0, 0, Width, height), LinearGradient.Vertical(0, height, Theme.BackdropTop, Theme.BackdropBottom));
+        LabelFont.Draw(c, "FACEWISE PICTURES", Margin, Margin, 34, Color.White, Theme.BackdropTop.Darker(0.4f));
         float y = Margin + 70;
         foreach (var row in rows)
         {
@@ -61,7 +62,7 @@ public static class PictureSheet
         var rows = new List<Row>();
         void Header(string title) => rows.Add(new Row(48, (c, y) =>
         {
-            LabelFont.Draw(c, title, Margin, y + 12, 20, HeaderColor, ArtColors.Backdrop1.Darker(0.3f));
+            LabelFont.Draw(c, title, Margin, y + 12, 20, HeaderColor, Theme.BackdropTop.Darker(0.3f));
             c.StrokeLine(Margin + LabelFont.Measure(title, 20) + 16, y + 22, Width - Margin, y + 22, Color.White.WithAlpha(0.25f), 2);
         }));
         void Items(IReadOnlyList<(Sprite Picture, string? Label)> items, int size, int perRow)
@@ -79,7 +80,7 @@ public static class PictureSheet
                         var (picture, label) = chunk[i];
                         c.DrawSprite(picture, MathF.Round(x), y, picture.Width, picture.Height);
                         if (label != null)
-                            LabelFont.DrawCentered(c, label, x + size / 2f, y + size + 9, 12, Color.White, ArtColors.Backdrop1.Darker(0.35f));
+                            LabelFont.DrawCentered(c, label, x + size / 2f, y + size + 9, 12, Color.White, Theme.BackdropTop.Darker(0.35f));
                     }
                 }));
             }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Facewise.Engine.Graphics;
+using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Art;
 
@@ -123,7 +124,7 @@ public static class SceneryArt
         // A little board standing on it.
         var board = VectorPath.RoundedRect(36, 60, 28, 20, 4);
         c.Shadow(board, Color.Black.WithAlpha(0.35f), 0, 3, 2);
-        c.Fill(board, ArtColors.Primary);
+        c.Fill(board, Theme.Primary);
         for (var i = 0; i < 3; i++)
             c.Fill(VectorPath.RoundedRect(39 + i * 8.3f, 63, 6.5f, 8, 1.5f), Color.Hex("#FFF8EE"));
         c.Fill(VectorPath.RoundedRect(42, 74, 16, 3.5f, 1.5f), Color.Hex("#FFF8EE"));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Facewise.Engine.Graphics;
+using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Art;
 
@@ -27,40 +28,40 @@ public static class UiArt
                 c.Transform = Matrix3x2.CreateScale(0.62f, new Vector2(50, 46)) * c.Transform;
                 CurrencyArt.DrawCup(c);
                 c.Restore();
-                c.Fill(VectorPath.Star(24, 28, 5, 2.2f, 5), ArtColors.Highlight);
-                c.Fill(VectorPath.Star(77, 24, 4, 1.8f, 5), ArtColors.Highlight);
+                c.Fill(VectorPath.Star(24, 28, 5, 2.2f, 5), Theme.Highlight);
+                c.Fill(VectorPath.Star(77, 24, 4, 1.8f, 5), Theme.Highlight);
                 break;
             case UiIcon.Casino: Chip(c); break;
             case UiIcon.Music: Note(c); break;
             case UiIcon.Speaker: Speaker(c, false); break;
             case UiIcon.SpeakerOff: Speaker(c, true); break;
             case UiIcon.Close:
-                IconKit.Badge(c, ArtColors.Negative);
+                IconKit.Badge(c, Theme.Negative);
                 Glyph(c, new VectorPath().MoveTo(34, 32).LineTo(66, 64).MoveTo(66, 32).LineTo(34, 64));
                 break;
             case UiIcon.Back:
-                IconKit.Badge(c, ArtColors.Secondary);
+                IconKit.Badge(c, Theme.Secondary);
                 Glyph(c, new VectorPath().MoveTo(64, 48).LineTo(36, 48).MoveTo(50, 33).LineTo(35, 48).LineTo(50, 63));
                 break;
             case UiIcon.Check:
-                IconKit.Badge(c, ArtColors.Positive);
+                IconKit.Badge(c, Theme.Positive);
                 Glyph(c, new VectorPath().MoveTo(32, 49).LineTo(45, 62).LineTo(69, 35));
                 break;
             case UiIcon.Question:
-                IconKit.Badge(c, ArtColors.Secondary);
+                IconKit.Badge(c, Theme.Secondary);
                 QuestionMark(c, Color.White, 0.85f);
                 break;
             case UiIcon.Star:
             {
                 var star = VectorPath.Star(50, 53, 44, 20, 5);
                 IconKit.Drop(c, star);
-                IconKit.Glossy(c, star, ArtColors.Coin, IconKit.Outline, 0.35f);
-                c.Fill(VectorPath.Star(50, 53, 26, 12, 5), ArtColors.Coin.Lighter(0.3f).WithAlpha(0.6f));
+                IconKit.Glossy(c, star, Theme.Coin, IconKit.Outline, 0.35f);
+                c.Fill(VectorPath.Star(50, 53, 26, 12, 5), Theme.Coin.Lighter(0.3f).WithAlpha(0.6f));
                 break;
             }
             case UiIcon.Lock: Padlock(c); break;
             case UiIcon.Play:
-                IconKit.Badge(c, ArtColors.Positive);
+                IconKit.Badge(c, Theme.Positive);
                 var tri = new VectorPath().AddSmoothLoop([new Vector2(40, 30), new Vector2(68, 48), new Vector2(40, 66)], 0.3f);
                 c.Shadow(tri, Color.Black.WithAlpha(0.25f), 0, 2, 1.5f);
                 c.Fill(tri, Color.White);
@@ -117,18 +118,18 @@ public static class UiArt
         var handle = new VectorPath().MoveTo(34, 44).CubicTo(32, 6, 68, 6, 66, 44);
         IconKit.Drop(c, body);
         c.Stroke(handle, IconKit.Ink, 10);
-        c.Stroke(handle, ArtColors.PrimaryPressed.Darker(0.1f), 5);
-        IconKit.Glossy(c, body, ArtColors.Primary, IconKit.Outline, 0.25f);
-        c.Fill(VectorPath.Rect(18, 36, 64, 8), ArtColors.PrimaryPressed);
+        c.Stroke(handle, Theme.PrimaryPressed.Darker(0.1f), 5);
+        IconKit.Glossy(c, body, Theme.Primary, IconKit.Outline, 0.25f);
+        c.Fill(VectorPath.Rect(18, 36, 64, 8), Theme.PrimaryPressed);
         c.FillCircle(34, 44, 3, IconKit.Ink);
         c.FillCircle(66, 44, 3, IconKit.Ink);
-        IconKit.Shape(c, VectorPath.Star(50, 68, 15, 7, 5), ArtColors.Highlight, 3.5f);
+        IconKit.Shape(c, VectorPath.Star(50, 68, 15, 7, 5), Theme.Highlight, 3.5f);
     }
 
     private static void Gift(Canvas c)
     {
-        var red = ArtColors.Negative;
-        var ribbon = ArtColors.Highlight;
+        var red = Theme.Negative;
+        var ribbon = Theme.Highlight;
         var box = VectorPath.RoundedRect(16, 46, 68, 46, 6);
         var lid = VectorPath.RoundedRect(10, 34, 80, 16, 6);
         IconKit.Drop(c, box);
@@ -159,13 +160,13 @@ public static class UiArt
         c.Stroke(VectorPath.Circle(50, 50, 28), Color.White.WithAlpha(0.9f), 2.5f);
         var inner = VectorPath.Circle(50, 50, 24);
         c.Fill(inner, LinearGradient.Vertical(26, 74, red.Lighter(0.2f), red.Darker(0.08f)));
-        IconKit.Shape(c, VectorPath.Star(50, 51, 15, 6.5f, 5), ArtColors.Highlight, 3);
+        IconKit.Shape(c, VectorPath.Star(50, 51, 15, 6.5f, 5), Theme.Highlight, 3);
         c.FillEllipse(38, 22, 14, 5, Color.White.WithAlpha(0.35f), -20);
     }
 
     private static void Note(Canvas c)
     {
-        var purple = ArtColors.Power;
+        var purple = Theme.Power;
         var beam = VectorPath.Polygon(new(38, 18), new(80, 8), new(80, 22), new(38, 32));
         IconKit.Drop(c, new VectorPath().Add(beam).AddEllipse(30, 76, 14, 11, -20).AddEllipse(72, 66, 14, 11, -20));
         var stems = new VectorPath().MoveTo(40, 24).LineTo(40, 74).MoveTo(78, 14).LineTo(78, 64);
@@ -178,7 +179,7 @@ public static class UiArt
 
     private static void Speaker(Canvas c, bool off)
     {
-        var blue = ArtColors.Secondary;
+        var blue = Theme.Secondary;
         var body = new VectorPath().MoveTo(12, 38).LineTo(28, 38).LineTo(50, 18).LineTo(50, 82).LineTo(28, 62).LineTo(12, 62).Close();
         IconKit.Drop(c, body);
         IconKit.Glossy(c, body, blue, IconKit.Outline, 0.3f);
@@ -188,7 +189,7 @@ public static class UiArt
         {
             var cross = new VectorPath().MoveTo(62, 36).LineTo(86, 64).MoveTo(86, 36).LineTo(62, 64);
             c.Stroke(cross, IconKit.Ink, 11);
-            c.Stroke(cross, ArtColors.Negative, 6);
+            c.Stroke(cross, Theme.Negative, 6);
             return;
         }
         foreach (var r in new[] { 14f, 27f })
@@ -207,7 +208,7 @@ public static class UiArt
         c.Stroke(shackle.Translated(-1.5f, -1), Color.White.WithAlpha(0.6f), 2);
         var body = VectorPath.RoundedRect(18, 44, 64, 48, 12);
         IconKit.Drop(c, body);
-        IconKit.Glossy(c, body, ArtColors.Coin, IconKit.Outline, 0.35f);
+        IconKit.Glossy(c, body, Theme.Coin, IconKit.Outline, 0.35f);
         c.FillCircle(50, 62, 7, Color.Hex("#6B4A12"));
         c.Fill(VectorPath.RoundedRect(46.5f, 64, 7, 14, 3), Color.Hex("#6B4A12"));
     }
@@ -274,7 +275,7 @@ public static class UiArt
             c.Stroke(VectorPath.Arc(x, y + 5 * s, 5 * s, 3.5f * s, 20, 160), IconKit.Ink, 2 * s);
         }
         IconKit.Drop(c, VectorPath.Rect(10, 30, 80, 60));
-        Person(66, 36, 1f, ArtColors.Secondary, Color.Hex("#8E5B3E"), Color.Hex("#2E2A36"));
-        Person(36, 46, 1.1f, ArtColors.Primary, Color.Hex("#FFD8B8"), Color.Hex("#EF7A2C"));
+        Person(66, 36, 1f, Theme.Secondary, Color.Hex("#8E5B3E"), Color.Hex("#2E2A36"));
+        Person(36, 46, 1.1f, Theme.Primary, Color.Hex("#FFD8B8"), Color.Hex("#EF7A2C"));
     }
 }
