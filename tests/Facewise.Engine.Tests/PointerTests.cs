@@ -87,8 +87,7 @@ public class PointerTests
         Assert.Equal(1, clicks);
     }
 
-    [Fact]
-    public void A_drop_down_opens_lists_its_entries_and_reports_only_real_changes()
+    private static (HeadlessHost host, Dropdown drop, List<int> changes) DropDown()
     {
         var host = new HeadlessHost();
         var root = new SceneObject("root", host.World, null).Fill();
@@ -99,6 +98,14 @@ public class PointerTests
         var changes = new List<int>();
         drop.ValueChanged += changes.Add;
         host.Frame();
+        return (host, drop, changes);
+    }
+
+    [Fact]
+    public void A_drop_down_opens_lists_its_entries_and_reports_only_real_changes()
+    {
+        var (host, drop, changes) = DropDown();
+        var obj = drop.GameObject;
 
         host.Tap(obj);
         Assert.True(drop.IsOpen);
@@ -115,15 +122,8 @@ public class PointerTests
     [Fact]
     public void The_keyboard_walks_an_open_drop_down_and_escape_closes_it()
     {
-        var host = new HeadlessHost();
-        var root = new SceneObject("root", host.World, null).Fill();
-        var obj = new SceneObject("drop", root).SetRect(300, 300, 480, 110);
-        obj.AddComponent<Image>();
-        var drop = obj.AddComponent<Dropdown>();
-        drop.options = ["one", "two", "three"];
-        var changes = new List<int>();
-        drop.ValueChanged += changes.Add;
-        host.Frame();
+        var (host, drop, changes) = DropDown();
+        var obj = drop.GameObject;
 
         host.Tap(obj);
         host.PressKey(Engine.Input.Key.Down);
