@@ -23,6 +23,16 @@ public static class Pointer
         Run(display, "mouseup", "1");
     }
 
+    /// <summary>Presses a key in the game's window, held for a few frames.</summary>
+    public static void KeyInWindow(string display, string key)
+    {
+        var window = Run(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        Run(display, "windowfocus", "--sync", window);
+        Run(display, "keydown", key);
+        Thread.Sleep(150);
+        Run(display, "keyup", key);
+    }
+
     private static string Run(string display, params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -1,0 +1,24 @@
+namespace Facewise.Desktop.Tests;
+
+[Collection("Window")]
+public sealed class ScreenshotKeyWindowTests(Display display) : IDisposable
+{
+    private readonly GameProcess _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_space_key_saves_a_screenshot_named_by_the_time_into_the_data_folder()
+    {
+        Pointer.RequireTool();
+        var screen = display.Require();
+        var (code, output) = _game.Run(screen, () => Pointer.KeyInWindow(screen, "space"), "--frames", "120");
+        Assert.True(code == 0, output);
+        var shots = Directory.Exists(Path.Combine(_game.DataDir, "screenshots"))
+            ? Directory.GetFiles(Path.Combine(_game.DataDir, "screenshots"))
+            : [];
+        var shot = Assert.Single(shots);
+        Assert.Matches(@"^\d{18}\.png$", Path.GetFileName(shot));
+        Assert.True(new FileInfo(shot).Length > 10_000, "the screenshot is (nearly) empty");
+    }
+}
