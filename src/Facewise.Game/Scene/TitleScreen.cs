@@ -25,6 +25,10 @@ public static class TitleScreen
     {
         var screen = Ui.Node(canvas, "Title Screen", 0, 0, canvas.Width, canvas.Height);
 
+        // Where the table meets the night sky: a soft shade on the far edge, so the table lies in the scene.
+        var shade = Ui.Picture(screen, "Table Shade", TableShade(), 0, 584, canvas.Width, 140);
+        shade.preserveAspect = false;
+
         var (tx, ty, tw, th) = TitleRect;
         var logo = Ui.Node(screen, "Logo", tx, ty, tw, th + 90);
         var title = Ui.Label(logo, TitleName, "Facewise", 0, 0, tw, th, 168, Theme.TextLight, bold: true);
@@ -101,6 +105,16 @@ public static class TitleScreen
             Ui.Label(chipObj, "Name", names[i], 12, 0, width - 24, 92, 42, Theme.TextDark, bold: i == current);
         }
     }
+
+    private static Sprite? _tableShade;
+
+    private static Sprite TableShade() => _tableShade ??= new Sprite("table shade", 4, 64, () =>
+    {
+        var c = new Canvas(4, 64);
+        c.Fill(new VectorPath().AddRoundedRect(0, 0, 4, 64, 0), new LinearGradient(0, 0, 0, 64,
+            new GradientStop(0, new Color(0.08f, 0.05f, 0.04f, 0.45f)), new GradientStop(1, new Color(0.08f, 0.05f, 0.04f, 0))));
+        return c.ToRgba();
+    });
 
     private static Sprite? _chevron;
 
