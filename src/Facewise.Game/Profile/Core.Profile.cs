@@ -56,6 +56,8 @@ public static partial class Core
         {
             player = saved.Length > 0 ? ReadSaved(store, saved) : NewPlayer();
         }
+        // Reminders left from the last run would fire while the player is back.
+        ClearPushMessages();
         OnProfileLoaded?.Invoke();
     }
 

@@ -67,6 +67,16 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Loading_the_profile_cancels_reminders_left_from_the_last_run()
+    {
+        Core.Notifications = new StoredNotifications();
+        Core.CreatePushMessage("left over", "left over", 5);
+        Assert.Single(Core.Notifications.Pending);
+        Start();
+        Assert.Empty(Core.Notifications.Pending);
+    }
+
+    [Fact]
     public void The_sound_switches_set_volumes_without_stopping_anything()
     {
         var host = Start();
