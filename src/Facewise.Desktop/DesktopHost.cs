@@ -39,7 +39,8 @@ internal sealed class DesktopHost : IDisposable
     public void Run(Action beforeFirstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // Always-run: a minimised window keeps the match clock and the network going, as a phone app in the background.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(Math.Max(200, _settings.WindowWidth), Math.Max(300, _settings.WindowHeight), "Facewise");
         Raylib.SetWindowMinSize(270, 480);
         // Escape is the game's back key, never a way out of the program.
