@@ -35,8 +35,6 @@ internal sealed unsafe class FontCache : IDisposable
 
     public bool HasShippedFont => _regular != null;
 
-    public int LoadedCount => _fonts.Count;
-
     /// <summary>The font for this weight and pixel size, holding every character of <paramref name="text"/>.</summary>
     public Font Get(bool bold, int px, string text)
     {

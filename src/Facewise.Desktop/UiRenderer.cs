@@ -23,6 +23,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly ShapeTextures _shapes = new();
     private readonly FontCache _fonts;
     private readonly Stack<Rectangle> _clips = new();
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Text, LaidOut> _layouts = new();
     private BlendMode _blend = BlendMode.Alpha;
 
     public UiRenderer(TextureCache textures, FontCache fonts)
@@ -35,7 +36,8 @@ internal sealed class UiRenderer : IDisposable
     {
         _blend = BlendMode.Alpha;
         Raylib.BeginBlendMode(_blend);
-        foreach (var root in world.Roots.ToArray())
+        // Drawing never changes the tree, so it is walked as it stands.
+        foreach (var root in world.Roots)
             DrawTree(root, referenceToWindow, 1f);
         Raylib.EndBlendMode();
     }
@@ -73,7 +75,7 @@ internal sealed class UiRenderer : IDisposable
         var masked = obj.GetComponent<Mask>() != null;
         if (masked)
             PushClip(obj, m);
-        foreach (var child in obj.Children.ToArray())
+        foreach (var child in obj.Children)
             DrawTree(child, m, alpha);
         if (masked)
             PopClip();
@@ -306,9 +308,23 @@ internal sealed class UiRenderer : IDisposable
         var scale = place.scaleY;
         if (scale <= 0.0001f)
             return;
-        var layout = TextRenderer.Layout(_fonts, label, obj.Width, obj.Height, scale);
+        var layout = LayoutOf(label, obj.Width, obj.Height, scale);
         SetBlend(BlendMode.Alpha);
         TextRenderer.Draw(_fonts, label, layout, obj, m, alpha);
+    }
+
+    /// <summary>What a label was laid out from; measuring again is only needed when one of these changes.</summary>
+    private sealed record LaidOut(string text, float size, float minSize, float spacing, bool bold, bool wrap, bool autoSize, float width, float height, float scale, TextRenderer.TextBlock block);
+
+    private TextRenderer.TextBlock LayoutOf(Text label, float width, float height, float scale)
+    {
+        if (_layouts.TryGetValue(label, out var last) && last.text == label.text && last.size == label.fontSize && last.minSize == label.minFontSize
+            && last.spacing == label.lineSpacing && last.bold == label.bold
+            && last.wrap == label.wrap && last.autoSize == label.autoSize && last.width == width && last.height == height && last.scale == scale)
+            return last.block;
+        var block = TextRenderer.Layout(_fonts, label, width, height, scale);
+        _layouts.AddOrUpdate(label, new LaidOut(label.text, label.fontSize, label.minFontSize, label.lineSpacing, label.bold, label.wrap, label.autoSize, width, height, scale, block));
+        return block;
     }
 
     // ---- effects ----

@@ -29,8 +29,6 @@ public sealed class Animator : Behaviour
 
     public bool IsPlaying => _current != null && (_current.Loop || _time < _current.Duration);
 
-    public float ClipTime => _time;
-
     public Animator Add(string trigger, AnimationClip clip)
     {
         clips[trigger] = clip;
@@ -55,8 +53,6 @@ public sealed class Animator : Behaviour
         if (_pendingTrigger == trigger)
             _pendingTrigger = null;
     }
-
-    public bool HasPendingTrigger => _pendingTrigger != null;
 
     /// <summary>Starts a clip from its beginning and applies its first values at once.</summary>
     public void Play(string trigger)

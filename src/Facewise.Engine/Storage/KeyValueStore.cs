@@ -103,7 +103,7 @@ public sealed class KeyValueStore
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             // Keep the unreadable file for inspection instead of overwriting it on the next flush.
-            var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            var aside = path + ".unreadable-" + Time.UtcClock.Now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
             Log.Error($"store {path} unreadable ({e.Message}); kept as {Path.GetFileName(aside)}");
             try
             {

@@ -23,8 +23,6 @@ public sealed class Button : Behaviour, IPointerHandler
     /// <summary>The pointer rests over the button (a desktop pointer; never on touch).</summary>
     public bool IsHovered { get; internal set; }
 
-    public int ClickCount { get; private set; }
-
     /// <summary>Interactable, and no opacity group above forbids it.</summary>
     public bool IsInteractable
     {
@@ -55,7 +53,6 @@ public sealed class Button : Behaviour, IPointerHandler
     {
         if (!IsInteractable)
             return false;
-        ClickCount++;
         Clicked?.Invoke(this);
         World.Raise(onClick.Invoke, $"click of {GameObject.Path}");
         return true;

@@ -43,7 +43,4 @@ public sealed class Image : Graphic
 
     /// <summary>Height of the darker bottom edge of a raised button; it disappears while pressed.</summary>
     public float edge;
-
-    /// <summary>Draws the picture as a circle cut-out (avatars).</summary>
-    public bool circle;
 }

@@ -46,9 +46,6 @@ public static class RichTextParser
         return runs;
     }
 
-    /// <summary>The text without its marks.</summary>
-    public static string Strip(string source) => string.Concat(Parse(source).Select(r => r.text));
-
     private static bool TryApply(string tag, Stack<bool> bold, Stack<Color> colors, Stack<float> sizes, Action flush)
     {
         switch (tag)

@@ -61,18 +61,4 @@ public static class UiGeometry
     /// <summary>The centre of the object on the reference screen.</summary>
     public static Vector2 ScreenCentre(SceneObject obj) =>
         Vector2.Transform(new Vector2(obj.Width / 2, obj.Height / 2), ToScreen(obj));
-
-    /// <summary>Opacity as drawn: the product of every object's opacity and opacity group above.</summary>
-    public static float EffectiveOpacity(SceneObject obj)
-    {
-        var alpha = 1f;
-        for (var o = obj; o != null; o = o.Parent)
-        {
-            alpha *= o.Opacity;
-            var group = o.GetComponent<CanvasGroup>();
-            if (group != null)
-                alpha *= group.alpha;
-        }
-        return alpha;
-    }
 }

@@ -48,10 +48,6 @@ public sealed class LangDropDown : Behaviour
         ApplyLanguageChanges();
     }
 
-    /// <summary>Loads the first scene again; the kept controllers stay, the labels look up their texts anew.</summary>
-    public void ApplyLanguageChanges()
-    {
-        Localization.SetLanguage(Prefs.Store.GetString(LanguageKey, Localization.CurrentLanguage));
-        World.LoadScene(0);
-    }
+    /// <summary>Loads the first scene again; it takes the stored language, and its labels look up their texts anew.</summary>
+    public void ApplyLanguageChanges() => World.LoadScene(0);
 }

@@ -20,10 +20,6 @@ public sealed class MusicController : Behaviour
     private AudioSource? _audio;
     private Routine? _watch;
 
-    public int SongIndex => _songIndex;
-
-    public IReadOnlyList<AudioClip> CurrentSongs => _currentSongs;
-
     protected override void Awake()
     {
         Singleton.Claim(ref instance, this);

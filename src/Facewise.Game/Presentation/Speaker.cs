@@ -17,8 +17,6 @@ public sealed class Speaker : Behaviour
 
     private AudioSource? _audio;
 
-    public AudioSource? Source => _audio;
-
     protected override void Awake()
     {
         if (Singleton.Claim(ref instance, this))

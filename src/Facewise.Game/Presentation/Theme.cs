@@ -7,8 +7,6 @@ public static class Theme
 {
     public static readonly Color BackdropTop = Color.Hex("#2B3A67");
     public static readonly Color BackdropBottom = Color.Hex("#496A9C");
-    public static readonly Color Wood = Color.Hex("#B7794A");
-    public static readonly Color WoodGrain = Color.Hex("#9C6238");
     public static readonly Color Panel = Color.Hex("#FFF8EE");
     public static readonly Color PanelBorder = Color.Hex("#E8D9C4");
     public static readonly Color Primary = Color.Hex("#FF8A3D");
@@ -24,7 +22,6 @@ public static class Theme
     public static readonly Color Gem = Color.Hex("#4CD3E0");
     public static readonly Color Power = Color.Hex("#B06CFF");
     public static readonly Color Highlight = Color.Hex("#FFD23F");
-    public static readonly Color Dim = new(0, 0, 0, 0.5f);
 
     public const float TitleSize = 72;
     public const float HeaderSize = 56;

@@ -19,12 +19,15 @@ public static class MainScene
 
     public static void Register(World world) => world.RegisterScene(Index, Build);
 
-    public static void Build(World world)
-    {
-        // The language comes from the stored choice, else the device's language.
+    /// <summary>Every build of the scene shows the stored language choice, else the device's language.</summary>
+    public static void ApplyStoredLanguage(World world) =>
         Localization.SetLanguage(Localization.ChooseInitialLanguage(
             Prefs.Store.HasKey(LangDropDown.LanguageKey) ? Prefs.Store.GetString(LangDropDown.LanguageKey) : null,
             world.Screen.DeviceLanguage));
+
+    public static void Build(World world)
+    {
+        ApplyStoredLanguage(world);
 
         var menu = new SceneObject("Menu", world, null);
         menu.AddComponent<MenuController>();
@@ -54,6 +57,6 @@ public static class MainScene
         CatalogueBuilder.Fill(inputs, table);
 
         var canvas = new SceneObject("Canvas", world, null).Fill();
-        TitleScreen.Build(canvas);
+        TitleScreen.Build(canvas, inputs.characterPacks[0].charSprite);
     }
 }

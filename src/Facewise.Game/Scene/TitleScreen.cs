@@ -2,7 +2,6 @@ using Facewise.Engine.Graphics;
 using Facewise.Engine.Objects;
 using Facewise.Engine.UI;
 using Facewise.Game.Art;
-using Facewise.Game.Content;
 using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Scene;
@@ -21,7 +20,8 @@ public static class TitleScreen
     /// <summary>Roster positions of the faces fanned out under the title.</summary>
     private static readonly int[] FanFaces = [3, 10, 0, 17, 8];
 
-    public static SceneObject Build(SceneObject canvas)
+    /// <param name="faces">The faces of the art set in use, in roster order.</param>
+    public static SceneObject Build(SceneObject canvas, IReadOnlyList<Sprite> faces)
     {
         var screen = Ui.Node(canvas, "Title Screen", 0, 0, canvas.Width, canvas.Height);
 
@@ -39,22 +39,19 @@ public static class TitleScreen
         tagline.shadowColor = new Color(0, 0, 0, 0.3f);
         tagline.GameObject.AddComponent<TextTranslator>().key = LocalizationKeys.TitleTagline;
 
-        BuildFan(screen);
+        BuildFan(screen, faces);
         BuildLanguageCard(screen);
         return screen;
     }
 
-    private static void BuildFan(SceneObject screen)
+    private static void BuildFan(SceneObject screen, IReadOnlyList<Sprite> faces)
     {
-        var roster = Roster.Create();
         var fan = Ui.Node(screen, "Faces", 140, 560, 800, 420);
         for (var i = 0; i < FanFaces.Length; i++)
         {
             var offset = i - FanFaces.Length / 2;
-            var card = Ui.Picture(fan, $"Face {i}", FaceArt.Draw(roster[FanFaces[i]], 1, 320), 290 + offset * 150, 60 + Math.Abs(offset) * 34, 220, 220);
+            var card = Ui.Picture(fan, $"Face {i}", faces[FanFaces[i]], 290 + offset * 150, 60 + Math.Abs(offset) * 34, 220, 220);
             card.GameObject.Rotation = offset * 9;
-            if (offset == 0)
-                card.GameObject.SetAsLastSibling();
         }
         // The middle card sits on top of its neighbours.
         fan.Find("Face 2")!.SetAsLastSibling();

@@ -64,15 +64,4 @@ public static class Ui
         image.raycastTarget = false;
         return image;
     }
-
-    /// <summary>A full-screen dimmed layer that swallows taps meant for what lies behind.</summary>
-    public static Image Dimmer(SceneObject parent, string name = "Dim")
-    {
-        var obj = Node(parent, name, 0, 0, parent.Width, parent.Height);
-        var image = obj.AddComponent<Image>();
-        image.color = Theme.Dim;
-        return image;
-    }
-
-    public static Vector2 Centre(SceneObject obj) => new(obj.X + obj.Width / 2, obj.Y + obj.Height / 2);
 }

@@ -1,7 +1,10 @@
+using Facewise.Engine.Graphics;
 using Facewise.Engine.Hosting;
 using Facewise.Engine.Objects;
 using Facewise.Engine.Storage;
 using Facewise.Engine.UI;
+using Facewise.Game.Art;
+using Facewise.Game.Content;
 using Facewise.Game.Presentation;
 using Facewise.Game.Scene;
 
@@ -10,6 +13,8 @@ namespace Facewise.Game.Tests.Scene;
 [Collection("Scene")]
 public class TitleScreenTests
 {
+    private static readonly List<Sprite> Faces = Roster.Create().Select(f => FaceArt.Draw(f, 1, 256)).ToList();
+
     private static (HeadlessHost host, Func<int> builds) Start(KeyValueStore? store = null)
     {
         GameStatics.Reset();
@@ -18,10 +23,8 @@ public class TitleScreenTests
         host.Start(world =>
         {
             builds++;
-            Localization.SetLanguage(Localization.ChooseInitialLanguage(
-                Prefs.Store.HasKey(LangDropDown.LanguageKey) ? Prefs.Store.GetString(LangDropDown.LanguageKey) : null,
-                System.Globalization.CultureInfo.InvariantCulture));
-            TitleScreen.Build(new SceneObject("Canvas", world, null).Fill());
+            MainScene.ApplyStoredLanguage(world);
+            TitleScreen.Build(new SceneObject("Canvas", world, null).Fill(), Faces);
         });
         host.Frame();
         return (host, () => builds);
