@@ -3,6 +3,8 @@ using Facewise.Bench;
 var benches = new Dictionary<string, Action>(StringComparer.Ordinal)
 {
     ["engine-frame"] = EngineFrameBench.Run,
+    ["startup"] = WindowBench.StartUp,
+    ["title-frames"] = WindowBench.TitleFrames,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

@@ -40,12 +40,13 @@ internal sealed class DesktopHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always-run: a minimised window keeps the match clock and the network going, as a phone app in the background.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        Raylib.SetConfigFlags(_settings.Uncapped ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(200, _settings.WindowWidth), Math.Max(300, _settings.WindowHeight), "Facewise");
         Raylib.SetWindowMinSize(270, 480);
         // Escape is the game's back key, never a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(_settings.Uncapped ? 0 : 60);
         SetIcon();
         _world.Audio.DeviceDriven = _audio.Open();
 

@@ -13,6 +13,9 @@ public sealed class DesktopSettings
     /// <summary>Save the last frame as PNG here before quitting.</summary>
     public string? Screenshot { get; set; }
 
+    /// <summary>No frame cap and no vsync: for measuring what a frame costs.</summary>
+    public bool Uncapped { get; set; }
+
     public int WindowWidth { get; set; } = 540;
 
     public int WindowHeight { get; set; } = 960;
@@ -27,7 +30,10 @@ public sealed class DesktopSettings
             ["--width"] = "Desktop:WindowWidth",
             ["--height"] = "Desktop:WindowHeight",
             ["--picture-sheet"] = "picture-sheet",
+            ["--uncapped"] = "Desktop:Uncapped",
         };
+        // A flag takes no value on the command line; the configuration reader wants one.
+        args = [.. args.Select(a => a == "--uncapped" ? "--uncapped=true" : a)];
         return new ConfigurationBuilder()
             .SetBasePath(AppContext.BaseDirectory)
             .AddJsonFile("appsettings.json", optional: true)

@@ -1,0 +1,70 @@
+using System.Globalization;
+
+namespace Facewise.Bench;
+
+/// <summary>
+/// Whole-program figures against the bare raylib program, run alternately so both see the same
+/// machine: start-up to the first frame and out, peak memory, and CPU per title-screen frame.
+/// </summary>
+public static class WindowBench
+{
+    private const int StartRuns = 9;
+
+    public static void StartUp()
+    {
+        using var programs = WindowPrograms.Prepare();
+        // The first run makes the profile and the picture cache; later starts are the ones a player waits for.
+        var cold = programs.RunGame("--frames", "1");
+        programs.RunBare("--frames", "1");
+        var game = new List<ChildProcess.Usage>();
+        var bare = new List<ChildProcess.Usage>();
+        for (var i = 0; i < StartRuns; i++)
+        {
+            bare.Add(programs.RunBare("--frames", "1"));
+            game.Add(programs.RunGame("--frames", "1"));
+        }
+        var gameWall = Median(game.Select(u => u.WallSeconds));
+        var bareWall = Median(bare.Select(u => u.WallSeconds));
+        var gamePeak = Median(game.Select(u => (double)u.PeakBytes));
+        var barePeak = Median(bare.Select(u => (double)u.PeakBytes));
+        Console.WriteLine(Invariant($"first start (new profile, empty cache): {cold.WallSeconds:0.00} s, {cold.PeakBytes / 1048576.0:0} MiB"));
+        Console.WriteLine(Invariant($"game: {gameWall:0.000} s, {gamePeak / 1048576.0:0} MiB (median of {StartRuns})"));
+        Console.WriteLine(Invariant($"bare: {bareWall:0.000} s, {barePeak / 1048576.0:0} MiB"));
+        Console.WriteLine(Invariant($"start-up: {gameWall / bareWall:0.0}× bare, peak memory {gamePeak / barePeak:0.0}× bare"));
+    }
+
+    public static void TitleFrames()
+    {
+        const int shortRun = 60;
+        const int longRun = 660;
+        using var programs = WindowPrograms.Prepare();
+        programs.RunGame("--frames", "1");
+        var game = new List<double>();
+        var bare = new List<double>();
+        for (var i = 0; i < 3; i++)
+        {
+            bare.Add(PerFrame(f => programs.RunBare("--uncapped", "--frames", f), shortRun, longRun));
+            game.Add(PerFrame(f => programs.RunGame("--uncapped", "--frames", f), shortRun, longRun));
+        }
+        var g = Median(game);
+        var b = Median(bare);
+        Console.WriteLine(Invariant($"game: {g * 1000:0.00} ms CPU a frame; bare: {b * 1000:0.00} ms (frames {shortRun + 1} to {longRun}, uncapped)"));
+        Console.WriteLine(Invariant($"title screen: CPU per frame {g / b:0.0}× bare"));
+    }
+
+    // The difference of two runs leaves out start-up and shutdown.
+    private static double PerFrame(Func<string, ChildProcess.Usage> run, int shortRun, int longRun)
+    {
+        var a = run(shortRun.ToString(CultureInfo.InvariantCulture));
+        var b = run(longRun.ToString(CultureInfo.InvariantCulture));
+        return Math.Max(0, b.CpuSeconds - a.CpuSeconds) / (longRun - shortRun);
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+}
