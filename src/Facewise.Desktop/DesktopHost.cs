@@ -40,7 +40,7 @@ internal sealed class DesktopHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always-run: a minimised window keeps the match clock and the network going, as a phone app in the background.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(_settings.Uncapped ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(200, _settings.WindowWidth), Math.Max(300, _settings.WindowHeight), "Facewise");
         Raylib.SetWindowMinSize(270, 480);

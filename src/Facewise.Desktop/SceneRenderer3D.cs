@@ -34,7 +34,7 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
             if (transform == null)
                 continue;
             var mat = renderer.sharedMaterial;
-            var texture = mat?.texture != null ? _textures.Get(mat.texture) : default;
+            var texture = mat?.texture != null ? _textures.Plain(mat.texture) : default;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture.Id != 0 ? texture : WhiteTexture();
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Premultiplied(mat?.color ?? Facewise.Engine.Graphics.Color.White);
             var m = MeshBasis(renderer.mesh) * transform.WorldMatrix;

@@ -9,27 +9,57 @@ namespace Facewise.Desktop;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>
+    /// Clear texels round every picture drawn flat: a turned quad's edge then falls on clear
+    /// pixels, and filtering smooths the picture's own edge without multisampling the window.
+    /// </summary>
+    public const int Border = 2;
 
-    public Texture2D Get(Sprite sprite)
+    private readonly Dictionary<Sprite, Texture2D> _framed = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, Texture2D> _plain = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The picture with <see cref="Border"/> clear texels on every side, for the UI.</summary>
+    public Texture2D Framed(Sprite sprite) => Get(_framed, sprite, Border);
+
+    /// <summary>The picture edge to edge, for surfaces of the 3D scene.</summary>
+    public Texture2D Plain(Sprite sprite) => Get(_plain, sprite, 0);
+
+    private static Texture2D Get(Dictionary<Sprite, Texture2D> cache, Sprite sprite, int border)
     {
-        if (_textures.TryGetValue(sprite, out var texture))
+        if (cache.TryGetValue(sprite, out var texture))
             return texture;
-        texture = Upload(sprite.Pixels, sprite.Width, sprite.Height, mipmaps: true);
-        _textures[sprite] = texture;
+        texture = Upload(sprite.Pixels, sprite.Width, sprite.Height, mipmaps: true, border);
+        cache[sprite] = texture;
         return texture;
     }
 
-    public static Texture2D Upload(byte[] straight, int width, int height, bool mipmaps)
+    public static Texture2D Upload(byte[] straight, int width, int height, bool mipmaps, int border = 0)
     {
-        var pixels = new byte[straight.Length];
-        for (var i = 0; i < pixels.Length; i += 4)
+        var stride = width + 2 * border;
+        var rows = height + 2 * border;
+        var levels = mipmaps ? MipLevels(stride, rows) : 1;
+        var pixels = new byte[ChainBytes(stride, rows, levels)];
+        for (var y = 0; y < height; y++)
         {
-            var a = straight[i + 3];
-            pixels[i] = (byte)(straight[i] * a / 255);
-            pixels[i + 1] = (byte)(straight[i + 1] * a / 255);
-            pixels[i + 2] = (byte)(straight[i + 2] * a / 255);
-            pixels[i + 3] = a;
+            var from = y * width * 4;
+            var to = ((y + border) * stride + border) * 4;
+            for (var x = 0; x < width * 4; x += 4)
+            {
+                var a = straight[from + x + 3];
+                pixels[to + x] = (byte)(straight[from + x] * a / 255);
+                pixels[to + x + 1] = (byte)(straight[from + x + 1] * a / 255);
+                pixels[to + x + 2] = (byte)(straight[from + x + 2] * a / 255);
+                pixels[to + x + 3] = a;
+            }
+        }
+        // The smaller levels on the CPU (the GPU's own is many times slower under software GL),
+        // averaging premultiplied texels so edges fade to clear without fringes or ringing.
+        var level = 0;
+        for (int w = stride, h = rows, offset = 0; level + 1 < levels; level++)
+        {
+            var next = offset + w * h * 4;
+            HalveInto(pixels, offset, w, h, next);
+            (w, h, offset) = (Math.Max(1, w / 2), Math.Max(1, h / 2), next);
         }
         Texture2D texture;
         fixed (byte* p = pixels)
@@ -37,30 +67,71 @@ internal sealed unsafe class TextureCache : IDisposable
             var image = new Image
             {
                 Data = p,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
+                Width = stride,
+                Height = rows,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        if (mipmaps)
-        {
-            Raylib.GenTextureMipmaps(&texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
+        Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
+    private static int MipLevels(int width, int height)
+    {
+        var levels = 1;
+        while (width > 1 || height > 1)
+        {
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+            levels++;
+        }
+        return levels;
+    }
+
+    private static int ChainBytes(int width, int height, int levels)
+    {
+        var total = 0;
+        for (var i = 0; i < levels; i++)
+        {
+            total += width * height * 4;
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+        }
+        return total;
+    }
+
+    /// <summary>A 2 × 2 box filter from the level at <paramref name="from"/> into the next one.</summary>
+    private static void HalveInto(byte[] px, int from, int width, int height, int to)
+    {
+        var w = Math.Max(1, width / 2);
+        var h = Math.Max(1, height / 2);
+        for (var y = 0; y < h; y++)
+        {
+            var y0 = Math.Min(2 * y, height - 1);
+            var y1 = Math.Min(2 * y + 1, height - 1);
+            for (var x = 0; x < w; x++)
+            {
+                var x0 = Math.Min(2 * x, width - 1);
+                var x1 = Math.Min(2 * x + 1, width - 1);
+                var a = from + (y0 * width + x0) * 4;
+                var b = from + (y0 * width + x1) * 4;
+                var c = from + (y1 * width + x0) * 4;
+                var d = from + (y1 * width + x1) * 4;
+                var o = to + (y * w + x) * 4;
+                for (var k = 0; k < 4; k++)
+                    px[o + k] = (byte)((px[a + k] + px[b + k] + px[c + k] + px[d + k] + 2) >> 2);
+            }
+        }
+    }
+
     public void Dispose()
     {
-        foreach (var t in _textures.Values)
+        foreach (var t in _framed.Values.Concat(_plain.Values))
             Raylib.UnloadTexture(t);
-        _textures.Clear();
+        _framed.Clear();
+        _plain.Clear();
     }
 }

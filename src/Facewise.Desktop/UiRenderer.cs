@@ -149,7 +149,7 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
 
-        var texture = _textures.Get(image.sprite);
+        var texture = _textures.Framed(image.sprite);
         var (w, h) = (place.width, place.height);
         if (image.preserveAspect && image.sprite.Width > 0 && image.sprite.Height > 0)
         {
@@ -159,7 +159,8 @@ internal sealed class UiRenderer : IDisposable
             else
                 h = w / aspect;
         }
-        var src = new Rectangle(0, 0, texture.Width, texture.Height);
+        const int border = TextureCache.Border;
+        var src = new Rectangle(border, border, texture.Width - 2 * border, texture.Height - 2 * border);
         var dest = new Rectangle(place.centre.X, place.centre.Y, w, h);
         var origin = new Vector2(w / 2, h / 2);
         var amount = image.filled ? Math.Clamp(image.fillAmount, 0, 1) : 1;
@@ -168,8 +169,18 @@ internal sealed class UiRenderer : IDisposable
         SetBlend(BlendMode.AlphaPremultiply);
         if (amount < 1 && image.fillMethod == FillMethod.Radial360)
         {
-            DrawRadial(texture, place.centre, w, h, place.rotation, amount, image.fillClockwise, RaylibConvert.Premultiplied(tint, alpha));
+            DrawRadial(texture, src, place.centre, w, h, place.rotation, amount, image.fillClockwise, RaylibConvert.Premultiplied(tint, alpha));
             return;
+        }
+        if (amount >= 1)
+        {
+            // The whole texture, clear frame included, stretched so the picture itself fills w × h.
+            var sx = w / src.Width;
+            var sy = h / src.Height;
+            dest.Width = texture.Width * sx;
+            dest.Height = texture.Height * sy;
+            src = new Rectangle(0, 0, texture.Width, texture.Height);
+            origin = new Vector2(dest.Width / 2, dest.Height / 2);
         }
         if (amount < 1 && image.fillMethod == FillMethod.Horizontal)
         {
@@ -179,7 +190,7 @@ internal sealed class UiRenderer : IDisposable
         }
         else if (amount < 1)
         {
-            src.Y = texture.Height * (1 - amount);
+            src.Y += src.Height * (1 - amount);
             src.Height *= amount;
             dest.Height = h * amount;
             origin = new Vector2(w / 2, h / 2 - h * (1 - amount));
@@ -194,12 +205,12 @@ internal sealed class UiRenderer : IDisposable
             return;
         if (image.fillMethod == FillMethod.Radial360)
         {
-            SetBlend(BlendMode.Alpha);
-            var r = Math.Min(place.width, place.height) / 2;
-            var start = -90f;
-            var sweep = 360f * amount;
-            Raylib.DrawCircleSector(place.centre, r, start + (image.fillClockwise ? 0 : 360 - sweep), start + (image.fillClockwise ? sweep : 360), 64,
-                RaylibConvert.Straight(tint, alpha));
+            // A wedge of the smooth circle texture: its rim stays soft without multisampling.
+            SetBlend(BlendMode.AlphaPremultiply);
+            var d = Math.Min(place.width, place.height);
+            var circle = _shapes.Circle();
+            DrawRadial(circle, new Rectangle(0, 0, circle.Width, circle.Height), place.centre, d, d, place.rotation, amount, image.fillClockwise,
+                RaylibConvert.Premultiplied(tint, alpha));
             return;
         }
         if (image.fillMethod == FillMethod.Horizontal)
@@ -267,7 +278,7 @@ internal sealed class UiRenderer : IDisposable
             new Vector2(w / 2, h / 2), place.rotation, RaylibConvert.Premultiplied(ShadowColor, alpha));
     }
 
-    private static void DrawRadial(Texture2D texture, Vector2 centre, float w, float h, float rotation, float amount, bool clockwise, RColor tint)
+    private static void DrawRadial(Texture2D texture, Rectangle area, Vector2 centre, float w, float h, float rotation, float amount, bool clockwise, RColor tint)
     {
         const int segments = 72;
         var count = Math.Max(1, (int)MathF.Ceiling(segments * amount));
@@ -288,7 +299,7 @@ internal sealed class UiRenderer : IDisposable
             var t1 = amount * (i + 1) / count;
             foreach (var p in (ReadOnlySpan<Vector2>)[Vector2.Zero, Point(t0), Point(t1)])
             {
-                Rlgl.TexCoord2f(p.X + 0.5f, p.Y + 0.5f);
+                Rlgl.TexCoord2f((area.X + (p.X + 0.5f) * area.Width) / texture.Width, (area.Y + (p.Y + 0.5f) * area.Height) / texture.Height);
                 var local = new Vector2(p.X * w, p.Y * h);
                 var world = centre + Rotate(local, rotation);
                 Rlgl.Vertex2f(world.X, world.Y);

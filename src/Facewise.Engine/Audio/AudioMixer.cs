@@ -66,7 +66,7 @@ public sealed class AudioMixer
             if (v.Source == source)
                 v.Done = true;
         }
-        _voices.RemoveAll(v => v.Done);
+        RemoveDone();
     }
 
     internal bool IsPlaying(AudioSource source) => _voices.Any(v => v.Source == source && !v.Done);
@@ -76,7 +76,7 @@ public sealed class AudioMixer
     {
         foreach (var v in _voices)
             MoveOn(v, seconds);
-        _voices.RemoveAll(v => v.Done);
+        RemoveDone();
     }
 
     /// <summary>Mixes the next <paramref name="output"/>.Length samples at <see cref="OutputRate"/>, moving voices on.</summary>
@@ -88,6 +88,16 @@ public sealed class AudioMixer
         {
             if (v.Done)
                 continue;
+            if (!v.Clip.IsReady)
+            {
+                // Music made on demand starts once it is ready, from its beginning.
+                v.Clip.BeginMaking();
+                if (!v.Clip.TryReady(out var failed))
+                {
+                    v.Done = failed;
+                    continue;
+                }
+            }
             var volume = v.Volume;
             var samples = v.Clip.Samples;
             var rate = v.Clip.SampleRate;
@@ -111,9 +121,22 @@ public sealed class AudioMixer
             }
             v.Position = pos;
         }
-        _voices.RemoveAll(v => v.Done);
+        RemoveDone();
         for (var i = 0; i < output.Length; i++)
             output[i] = Math.Clamp(output[i], -1f, 1f);
+    }
+
+    private void RemoveDone()
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            var clip = _voices[i].Clip;
+            if (!_voices[i].Done)
+                continue;
+            _voices.RemoveAt(i);
+            if (clip.MadeOnDemand && !_voices.Exists(v => v.Clip == clip))
+                clip.Release();
+        }
     }
 
     private static void MoveOn(Voice v, double seconds)

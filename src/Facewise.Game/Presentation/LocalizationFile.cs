@@ -11,18 +11,24 @@ internal static class LocalizationFile
     {
         try
         {
-            var texts = JsonSerializer.Deserialize<Dictionary<string, string?>>(File.ReadAllText(path));
-            if (texts == null)
+            // Read through the document model: the serialiser's first use costs more than all seven files.
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = document.RootElement;
+            if (root.ValueKind == JsonValueKind.Null)
             {
                 Log.Error($"language file {Path.GetFileName(path)} is empty");
                 return null;
             }
-            var kept = new Dictionary<string, string>(texts.Count, StringComparer.Ordinal);
-            foreach (var (key, text) in texts)
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new JsonException("not an object of texts");
+            var kept = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var entry in root.EnumerateObject())
             {
                 // A null text counts as missing, so the lookup reports it like any other gap.
-                if (text != null)
-                    kept[key] = text;
+                if (entry.Value.ValueKind == JsonValueKind.String)
+                    kept[entry.Name] = entry.Value.GetString()!;
+                else if (entry.Value.ValueKind != JsonValueKind.Null)
+                    throw new JsonException($"{entry.Name} is not a text");
             }
             return kept;
         }

@@ -13,7 +13,8 @@ public sealed class Speaker : Behaviour
 {
     public static Speaker? instance;
 
-    public List<AudioClip> genericSounds = new();
+    // Read-only, so the stock effects stay unsynthesised until they are first played.
+    public IReadOnlyList<AudioClip> genericSounds = [];
 
     private AudioSource? _audio;
 

@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Facewise.Game.Profile;
@@ -17,7 +18,8 @@ public static class ProfileJson
         IncludeFields = true,
         WriteIndented = false,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepDefaultOnNull } },
+        // Metadata made at build time: reflecting over the profile at start costs tens of milliseconds.
+        TypeInfoResolver = ProfileJsonContext.Default.WithAddedModifier(KeepDefaultOnNull),
     };
 
     public static string Write(Player player) => JsonSerializer.Serialize(player, _options);
@@ -43,4 +45,10 @@ public static class ProfileJson
             };
         }
     }
+}
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(Player))]
+internal sealed partial class ProfileJsonContext : JsonSerializerContext
+{
 }

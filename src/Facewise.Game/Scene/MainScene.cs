@@ -36,13 +36,13 @@ public static class MainScene
         var speakerObj = new SceneObject("Speaker", world, null);
         var effects = speakerObj.AddComponent<AudioSource>();
         var speaker = speakerObj.AddComponent<Speaker>();
-        speaker.genericSounds = SoundLibrary.GenericSounds.ToList();
+        speaker.genericSounds = SoundLibrary.GenericSounds;
 
         var musicObj = new SceneObject("Music", world, null);
         var musicSource = musicObj.AddComponent<AudioSource>();
         var music = musicObj.AddComponent<MusicController>();
-        music.menuSongs = SoundLibrary.MenuSongs.ToList();
-        music.gameplaySongs = SoundLibrary.MatchSongs.ToList();
+        music.menuSongs = SoundLibrary.MenuSongs;
+        music.gameplaySongs = SoundLibrary.MatchSongs;
         musicSource.volume = music.musicVolume;
 
         var gameObj = new SceneObject("GameController", world, null);

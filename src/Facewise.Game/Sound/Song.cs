@@ -171,6 +171,12 @@ public sealed class Song
         }
     }
 
+    /// <summary>Samples in the finished mix.</summary>
+    public int SampleCount => Math.Max(1, SoundBuffer.ToSamples(Seconds + Tail));
+
+    /// <summary>The song as a clip synthesised when it first plays and let go when it stops.</summary>
+    public AudioClip ToClip() => new(Name, SoundBuffer.SampleRate, SampleCount, () => Render().Samples);
+
     /// <summary>Plays every part and finishes the mix: room, fades and level.</summary>
     public AudioClip Render()
     {

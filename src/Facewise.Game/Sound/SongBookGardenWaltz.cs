@@ -8,7 +8,7 @@ internal static partial class SongBook
     /// "Garden Waltz", menu: G major in three, marimba tune over oom-pah-pah plucks. The tune comes
     /// round twice, the second time with a celesta shadowing it.
     /// </summary>
-    public static AudioClip GardenWaltz()
+    public static Song GardenWaltz()
     {
         const string first = "G | Em | Am | D | G | Bm | C | D |";
         const string second = "C | D | Bm | Em | Am7 | D7 | G | G |";
@@ -29,6 +29,6 @@ internal static partial class SongBook
 
         song.Drum(DrumKit.Kick(), "x.....", 0.3, 8..32);
         song.Drum(DrumKit.Shaker(), "..x.x.", 0.18, body);
-        return song.Render();
+        return song;
     }
 }

@@ -9,7 +9,7 @@ internal static partial class SongBook
     /// Four bars of the figure alone, a questioning tune on celesta, a middle through the relative
     /// major, the tune again and a close on A minor.
     /// </summary>
-    public static AudioClip QuietClues()
+    public static Song QuietClues()
     {
         const string intro = "Am | F | Am | E7 |";
         const string tune = "Am | Am | F | G | Am | Em | F | E7 |";
@@ -37,6 +37,6 @@ internal static partial class SongBook
         song.Drum(DrumKit.Kick(), "x...x...", 0.3, 4..27);
         song.Drum(DrumKit.Kick(), "x.......", 0.3, 27..);
         song.Drum(DrumKit.Rim(), "..x...x.", 0.18, 12..27);
-        return song.Render();
+        return song;
     }
 }

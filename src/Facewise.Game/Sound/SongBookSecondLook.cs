@@ -8,7 +8,7 @@ internal static partial class SongBook
     /// "Second Look", match: E minor at 100 with a walking bass, off-beat pizzicato chords and
     /// brushed drums; the marimba tune leans on sevenths, thoughtful but never gloomy.
     /// </summary>
-    public static AudioClip SecondLook()
+    public static Song SecondLook()
     {
         const string intro = "Em7 | Cmaj7 |";
         const string tune = "Em7 | Cmaj7 | Am7 | B7 | Em7 | Cmaj7 | Am7 D | Gmaj7 |";
@@ -36,6 +36,6 @@ internal static partial class SongBook
         song.Drum(DrumKit.Kick(), "x..x..x.", 0.35, 2..25);
         song.Drum(DrumKit.Snare(), "..o...o.", 0.12, 10..25);
         song.Drum(DrumKit.Kick(), "x.......", 0.35, 25..);
-        return song.Render();
+        return song;
     }
 }

@@ -9,7 +9,7 @@ internal static partial class SongBook
     /// "Warm Table", menu: F major at an easy 96, marimba over a harp-like pluck and a soft pad.
     /// Verse, a brighter middle on the subdominant, the verse again and a cadence home.
     /// </summary>
-    public static AudioClip WarmTable()
+    public static Song WarmTable()
     {
         const string verse = "F | Am7 | Bbmaj7 | C | F | Dm7 | Gm7 | C7 |";
         const string middle = "Bbmaj7 | C | Am7 | Dm7 | Gm7 | Am7 | Bbmaj7 | C7 |";
@@ -41,6 +41,6 @@ internal static partial class SongBook
         song.Drum(DrumKit.Kick(), "x...............", 0.45, 23..);
         song.Drum(DrumKit.Shaker(), "o.x.o.x.o.x.o.x.", 0.2, body);
         song.Drum(DrumKit.Rim(), "....x.......x...", 0.22, 8..23);
-        return song.Render();
+        return song;
     }
 }

@@ -86,13 +86,13 @@ public static class SoundLibrary
     public static IReadOnlyList<AudioClip> GenericSounds { get; } =
         new LazyClipList([_purchaseDone, _getRewardGem, _getRewardCoin, _getRewardPower, _getRewardSpecial, _click, _clickBack]);
 
-    /// <summary>Relaxed songs for the menus; each is synthesised when first read.</summary>
+    /// <summary>Relaxed songs for the menus; each is written out when first read, synthesised when it plays and let go when it stops.</summary>
     public static IReadOnlyList<AudioClip> MenuSongs { get; } =
-        new LazyClipList([new Lazy<AudioClip>(SongBook.WarmTable), new Lazy<AudioClip>(SongBook.GardenWaltz)]);
+        new LazyClipList([new(() => SongBook.WarmTable().ToClip()), new(() => SongBook.GardenWaltz().ToClip())]);
 
-    /// <summary>Lighter, thinking songs for matches; each is synthesised when first read.</summary>
+    /// <summary>Lighter, thinking songs for matches, made like the menu songs.</summary>
     public static IReadOnlyList<AudioClip> MatchSongs { get; } =
-        new LazyClipList([new Lazy<AudioClip>(SongBook.QuietClues), new Lazy<AudioClip>(SongBook.SecondLook)]);
+        new LazyClipList([new(() => SongBook.QuietClues().ToClip()), new(() => SongBook.SecondLook().ToClip())]);
 
     /// <summary>Every effect (not the songs), in a fixed order.</summary>
     public static IReadOnlyList<AudioClip> AllEffects { get; } = new LazyClipList(_all);
