@@ -38,16 +38,18 @@ internal sealed class DesktopHost : IDisposable
 
     public void Run(Action beforeFirstScene)
     {
+        Facewise.Engine.Graphics.PictureCache.Use(CacheRoot(),
+            Facewise.Engine.Graphics.PictureCache.VersionOf(typeof(Facewise.Game.Art.FaceArt).Assembly, typeof(Facewise.Engine.Graphics.Sprite).Assembly));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always-run: a minimised window keeps the match clock and the network going, as a phone app in the background.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(_settings.Uncapped ? flags : flags | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Math.Max(200, _settings.WindowWidth), Math.Max(300, _settings.WindowHeight), "Facewise");
+       Raylib.InitWindow(Math.Max(200, _settings.WindowWidth), Math.Max(300, _settings.WindowHeight), "Facewise");
         Raylib.SetWindowMinSize(270, 480);
         // Escape is the game's back key, never a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_settings.Uncapped ? 0 : 60);
-        SetIcon();
+       SetIcon();
         _world.Audio.DeviceDriven = _audio.Open();
 
         _fonts = new FontCache(Facewise.Engine.AssetFolder.PathOf("fonts", "NotoSansSC-Facewise-Regular.otf"),
@@ -59,7 +61,7 @@ internal sealed class DesktopHost : IDisposable
         _world.Screen.CopyToClipboard = Raylib.SetClipboardText;
         _world.Screen.OpenUrl = OpenUrl;
 
-        beforeFirstScene();
+       beforeFirstScene();
         try
         {
             _world.LoadScene(0);
@@ -103,7 +105,7 @@ internal sealed class DesktopHost : IDisposable
             var delta = first ? 0 : Raylib.GetFrameTime();
             first = false;
             var last = _settings.Frames > 0 && FramesDrawn + 1 >= _settings.Frames;
-            _world.Tick(delta);
+           _world.Tick(delta);
             if (_audio.IsOpen)
                 _audio.Pump(_world);
             else
@@ -117,6 +119,8 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    internal static System.Diagnostics.Stopwatch T = System.Diagnostics.Stopwatch.StartNew();
+    internal static void Mark(string what) => Console.Error.WriteLine($"T {T.Elapsed.TotalMilliseconds:0} {what} rss={File.ReadAllLines("/proc/self/status").First(l => l.StartsWith("VmRSS"))[6..].Trim()} gc={GC.GetTotalMemory(false)/1048576}M");
     private void DrawFrame(string? capturePath)
     {
         var (toWindow, _, area) = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -180,6 +184,16 @@ internal sealed class DesktopHost : IDisposable
         var toWindow = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(offset);
         Matrix3x2.Invert(toWindow, out var toReference);
         return (toWindow, toReference, new Rectangle(offset.X, offset.Y, w, h));
+    }
+
+    /// <summary>$XDG_CACHE_HOME/facewise, else ~/.cache/facewise.</summary>
+    private static string CacheRoot()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(root, "facewise");
     }
 
     private static void OpenUrl(string url)

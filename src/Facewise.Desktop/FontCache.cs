@@ -1,4 +1,3 @@
-using System.Text;
 using Facewise.Engine.Diagnostics;
 using Raylib_cs;
 
@@ -6,31 +5,32 @@ namespace Facewise.Desktop;
 
 /// <summary>
 /// The shipped font, rasterised at the exact pixel size each label needs so text stays crisp at
-/// every window size. A size is loaded with the characters seen so far and loaded again when a
-/// text brings new ones (Chinese texts), so no atlas holds thousands of unused glyphs.
+/// every window size. Each size holds only the characters drawn at that size so far (a large
+/// title needs a handful of letters, not a whole alphabet) and is made again when a text brings
+/// new ones; the font file is read once.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
-    private readonly string? _regular;
-    private readonly string? _bold;
-    private readonly HashSet<int> _codepoints = new();
-    private readonly Dictionary<(bool bold, int px), (Font font, int version)> _fonts = new();
-    private int _version;
+    private readonly byte[]? _regular;
+    private readonly byte[]? _bold;
+    private readonly string _fileType = ".otf";
+    private readonly Dictionary<(bool bold, int px), Entry> _fonts = new();
+
+    private sealed class Entry
+    {
+        public readonly HashSet<int> Codepoints = new();
+        public Font Font;
+        public bool Stale = true;
+    }
 
     public FontCache(string? regularPath, string? boldPath)
     {
-        _regular = regularPath != null && File.Exists(regularPath) ? regularPath : null;
-        _bold = boldPath != null && File.Exists(boldPath) ? boldPath : _regular;
+        _regular = Read(regularPath);
+        _bold = Read(boldPath) ?? _regular;
         if (_regular == null)
             Log.Warning("shipped font not found; drawing with the built-in font");
-        for (var c = 32; c < 127; c++)
-            _codepoints.Add(c);
-        for (var c = 0xA0; c <= 0x17F; c++)
-            _codepoints.Add(c);
-        for (var c = 0x400; c <= 0x45F; c++)
-            _codepoints.Add(c);
-        foreach (var c in "–—‘’“”…•€×★☆✓←→↑↓")
-            _codepoints.Add(c);
+        else
+            _fileType = Path.GetExtension(regularPath!);
     }
 
     public bool HasShippedFont => _regular != null;
@@ -38,31 +38,61 @@ internal sealed unsafe class FontCache : IDisposable
     /// <summary>The font for this weight and pixel size, holding every character of <paramref name="text"/>.</summary>
     public Font Get(bool bold, int px, string text)
     {
-        px = Math.Clamp(px, 6, 400);
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (rune.Value >= 32 && _codepoints.Add(rune.Value))
-                _version++;
-        }
         if (_regular == null)
             return Raylib.GetFontDefault();
-        if (_fonts.TryGetValue((bold, px), out var entry) && entry.version == _version)
-            return entry.font;
-        if (entry.font.Texture.Id != 0)
-            Raylib.UnloadFont(entry.font);
-        var points = _codepoints.ToArray();
-        var font = Raylib.LoadFontEx(bold ? _bold! : _regular, px, points, points.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _fonts[(bold, px)] = (font, _version);
-        return font;
+        px = Math.Clamp(px, 6, 400);
+        if (!_fonts.TryGetValue((bold, px), out var entry))
+        {
+            entry = new Entry();
+            // Plain ASCII always: numbers and names change without a new atlas each time.
+            for (var c = 32; c < 127; c++)
+                entry.Codepoints.Add(c);
+            _fonts[(bold, px)] = entry;
+        }
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value >= 32 && entry.Codepoints.Add(rune.Value))
+                entry.Stale = true;
+        }
+        if (!entry.Stale)
+            return entry.Font;
+        if (entry.Font.Texture.Id != 0)
+            Raylib.UnloadFont(entry.Font);
+        var points = entry.Codepoints.ToArray();
+        entry.Font = Raylib.LoadFontFromMemory(_fileType, bold ? _bold! : _regular, px, points, points.Length);
+        Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
+        // The atlas is on the GPU; the glyphs' own pictures are never drawn again.
+        for (var i = 0; i < entry.Font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(entry.Font.Glyphs[i].Image);
+            entry.Font.Glyphs[i].Image.Data = null;
+        }
+        entry.Stale = false;
+        return entry.Font;
     }
 
     /// <summary>Drops sizes not drawn lately, after the window changed size.</summary>
     public void Clear()
     {
-        foreach (var (font, _) in _fonts.Values)
-            Raylib.UnloadFont(font);
+        foreach (var entry in _fonts.Values)
+        {
+            if (entry.Font.Texture.Id != 0)
+                Raylib.UnloadFont(entry.Font);
+        }
         _fonts.Clear();
+    }
+
+    private static byte[]? Read(string? path)
+    {
+        try
+        {
+            return path != null && File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"font {Path.GetFileName(path)} not read: {e.Message}");
+            return null;
+        }
     }
 
     public void Dispose() => Clear();

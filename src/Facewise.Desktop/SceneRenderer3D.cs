@@ -6,10 +6,17 @@ using Material = Raylib_cs.Material;
 
 namespace Facewise.Desktop;
 
-/// <summary>Draws the 3D table scene from its one camera into the letterboxed area, before the UI.</summary>
+/// <summary>
+/// Draws the 3D table scene from its one camera into the letterboxed area, before the UI. The
+/// scene is still most of the time, so it is rendered into its picture only when something in
+/// it moved or changed; other frames draw the picture kept from before.
+/// </summary>
 internal sealed unsafe class SceneRenderer3D : IDisposable
 {
     private readonly TextureCache _textures;
+    private readonly List<Item> _items = new();
+    private readonly List<Item> _drawn = new();
+    private View? _drawnView;
     private readonly Dictionary<MeshKind, Mesh> _meshes = new();
     private Material _material;
     private RenderTexture2D _target;
@@ -24,27 +31,43 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
         if (camera == null || width <= 0 || height <= 0)
             return false;
         EnsureReady(width, height);
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Raylib.BeginMode3D(ToRaylib(camera));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var view = new View(camera.position, camera.target, camera.up, camera.fieldOfView, width, height);
+        _items.Clear();
         foreach (var renderer in world.LiveMeshRenderers())
         {
             var transform = renderer.GameObject.GetComponent<Transform3D>();
             if (transform == null)
                 continue;
             var mat = renderer.sharedMaterial;
-            var texture = mat?.texture != null ? _textures.Plain(mat.texture) : default;
+            _items.Add(new Item(renderer.mesh, MeshBasis(renderer.mesh) * transform.WorldMatrix, mat?.texture, mat?.color ?? Facewise.Engine.Graphics.Color.White));
+        }
+        if (_drawnView == view && _items.SequenceEqual(_drawn))
+            return true;
+
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.BeginMode3D(ToRaylib(camera));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var item in _items)
+        {
+            var texture = item.Texture != null ? _textures.Plain(item.Texture) : default;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture.Id != 0 ? texture : WhiteTexture();
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Premultiplied(mat?.color ?? Facewise.Engine.Graphics.Color.White);
-            var m = MeshBasis(renderer.mesh) * transform.WorldMatrix;
-            Raylib.DrawMesh(Mesh(renderer.mesh), _material, Matrix4x4.Transpose(m));
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Premultiplied(item.Tint);
+            Raylib.DrawMesh(Mesh(item.Mesh), _material, Matrix4x4.Transpose(item.World));
         }
         Raylib.EndBlendMode();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+        _drawn.Clear();
+        _drawn.AddRange(_items);
+        _drawnView = view;
         return true;
     }
+
+    private readonly record struct View(Vector3 Position, Vector3 Target, Vector3 Up, float FieldOfView, int Width, int Height);
+
+    /// <summary>One mesh as it was drawn: equal items mean an equal picture.</summary>
+    private readonly record struct Item(MeshKind Mesh, Matrix4x4 World, Facewise.Engine.Graphics.Sprite? Texture, Facewise.Engine.Graphics.Color Tint);
 
     public void DrawTo(Rectangle area)
     {

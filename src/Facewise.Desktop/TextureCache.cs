@@ -1,4 +1,5 @@
 using Facewise.Engine.Graphics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Facewise.Desktop;
@@ -30,6 +31,7 @@ internal sealed unsafe class TextureCache : IDisposable
             return texture;
         texture = Upload(sprite.Pixels, sprite.Width, sprite.Height, mipmaps: true, border);
         cache[sprite] = texture;
+        sprite.Release();
         return texture;
     }
 
@@ -38,41 +40,46 @@ internal sealed unsafe class TextureCache : IDisposable
         var stride = width + 2 * border;
         var rows = height + 2 * border;
         var levels = mipmaps ? MipLevels(stride, rows) : 1;
-        var pixels = new byte[ChainBytes(stride, rows, levels)];
-        for (var y = 0; y < height; y++)
-        {
-            var from = y * width * 4;
-            var to = ((y + border) * stride + border) * 4;
-            for (var x = 0; x < width * 4; x += 4)
-            {
-                var a = straight[from + x + 3];
-                pixels[to + x] = (byte)(straight[from + x] * a / 255);
-                pixels[to + x + 1] = (byte)(straight[from + x + 1] * a / 255);
-                pixels[to + x + 2] = (byte)(straight[from + x + 2] * a / 255);
-                pixels[to + x + 3] = a;
-            }
-        }
-        // The smaller levels on the CPU (the GPU's own is many times slower under software GL),
-        // averaging premultiplied texels so edges fade to clear without fringes or ringing.
-        var level = 0;
-        for (int w = stride, h = rows, offset = 0; level + 1 < levels; level++)
-        {
-            var next = offset + w * h * 4;
-            HalveInto(pixels, offset, w, h, next);
-            (w, h, offset) = (Math.Max(1, w / 2), Math.Max(1, h / 2), next);
-        }
+        // Native memory, freed as soon as the texture holds the pixels: no garbage left to grow the heap.
+        var bytes = ChainBytes(stride, rows, levels);
+        var buffer = (byte*)NativeMemory.AllocZeroed((nuint)bytes);
         Texture2D texture;
-        fixed (byte* p = pixels)
+        try
         {
-            var image = new Image
+            var pixels = new Span<byte>(buffer, bytes);
+            for (var y = 0; y < height; y++)
             {
-                Data = p,
+                var from = y * width * 4;
+                var to = ((y + border) * stride + border) * 4;
+                for (var x = 0; x < width * 4; x += 4)
+                {
+                    var a = straight[from + x + 3];
+                    pixels[to + x] = (byte)(straight[from + x] * a / 255);
+                    pixels[to + x + 1] = (byte)(straight[from + x + 1] * a / 255);
+                    pixels[to + x + 2] = (byte)(straight[from + x + 2] * a / 255);
+                    pixels[to + x + 3] = a;
+                }
+            }
+            // The smaller levels on the CPU (the GPU's own is many times slower under software GL),
+            // averaging premultiplied texels so edges fade to clear without fringes or ringing.
+            for (int level = 1, w = stride, h = rows, offset = 0; level < levels; level++)
+            {
+                var next = offset + w * h * 4;
+                HalveInto(pixels, offset, w, h, next);
+                (w, h, offset) = (Math.Max(1, w / 2), Math.Max(1, h / 2), next);
+            }
+            texture = Raylib.LoadTextureFromImage(new Image
+            {
+                Data = buffer,
                 Width = stride,
                 Height = rows,
                 Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+            });
+        }
+        finally
+        {
+            NativeMemory.Free(buffer);
         }
         Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -104,7 +111,7 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>A 2 × 2 box filter from the level at <paramref name="from"/> into the next one.</summary>
-    private static void HalveInto(byte[] px, int from, int width, int height, int to)
+    private static void HalveInto(Span<byte> px, int from, int width, int height, int to)
     {
         var w = Math.Max(1, width / 2);
         var h = Math.Max(1, height / 2);

@@ -42,13 +42,26 @@ public sealed class Sprite
         {
             if (_pixels == null)
             {
+                if (PictureCache.TryRead(Name, Width, Height) is { } kept)
+                    return _pixels = kept;
                 var drawn = _draw!();
                 if (drawn.Length != Width * Height * 4)
                     throw new InvalidOperationException($"picture {Name} drew {drawn.Length} bytes for {Width}x{Height}");
                 _pixels = drawn;
+                PictureCache.Write(Name, Width, Height, drawn);
             }
             return _pixels;
         }
+    }
+
+    /// <summary>
+    /// Lets go of the pixels of a drawn picture once the host holds its own copy (a texture);
+    /// reading them again reads the cache or draws anew. Pictures given as pixels keep them.
+    /// </summary>
+    public void Release()
+    {
+        if (_draw != null)
+            _pixels = null;
     }
 
     public override string ToString() => $"{Name} ({Width}x{Height})";
