@@ -23,6 +23,9 @@ internal sealed class DesktopHost : IDisposable
     private UiRenderer? _ui;
     private SceneRenderer3D? _scene3D;
     private string? _pendingCapture;
+    private readonly DrawList[] _lists = [new(), new()];
+    private RenderTexture2D _frame;
+    private bool _frameKept;
 
     public DesktopHost(World world, DesktopSettings settings, string dataDir)
     {
@@ -123,17 +126,39 @@ internal sealed class DesktopHost : IDisposable
     internal static void Mark(string what) => Console.Error.WriteLine($"T {T.Elapsed.TotalMilliseconds:0} {what} rss={File.ReadAllLines("/proc/self/status").First(l => l.StartsWith("VmRSS"))[6..].Trim()} gc={GC.GetTotalMemory(false)/1048576}M");
     private void DrawFrame(string? capturePath)
     {
-        var (toWindow, _, area) = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(LetterboxColour);
-        if (_scene3D!.Render(_world, (int)area.Width, (int)area.Height))
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var (toWindow, _, area) = Letterbox(width, height);
+        var list = _lists[0];
+        list.Clear();
+        _ui!.Record(_world, toWindow, area, list);
+        var has3D = _scene3D!.Render(_world, (int)area.Width, (int)area.Height, out var changed3D);
+        if (_frame.Texture.Width != width || _frame.Texture.Height != height)
         {
-            // Rendering to a texture ends the window's drawing state; begin it again for the UI.
-            _scene3D.DrawTo(area);
+            if (_frame.Id != 0)
+                Raylib.UnloadRenderTexture(_frame);
+            _frame = Raylib.LoadRenderTexture(width, height);
+            _frameKept = false;
         }
-        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
-        _ui!.Draw(_world, toWindow);
-        Raylib.EndScissorMode();
+        // A still screen is drawn once; later frames show the kept picture.
+        if (!_frameKept || changed3D || !list.SameAs(_lists[1]))
+        {
+            Raylib.BeginTextureMode(_frame);
+            Raylib.ClearBackground(LetterboxColour);
+            if (has3D)
+                _scene3D.DrawTo(area);
+            list.Replay();
+            Raylib.EndTextureMode();
+            (_lists[0], _lists[1]) = (_lists[1], _lists[0]);
+            _frameKept = true;
+        }
+
+        Raylib.BeginDrawing();
+        // A plain copy: the kept frame is the whole window, its alpha means nothing here.
+        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTextureRec(_frame.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
         FramesDrawn++;
         if (_pendingCapture != null)
         {
@@ -210,6 +235,8 @@ internal sealed class DesktopHost : IDisposable
         _ui?.Dispose();
         _scene3D?.Dispose();
         _fonts?.Dispose();
+        if (_frame.Id != 0)
+            Raylib.UnloadRenderTexture(_frame);
         _textures.Dispose();
         _audio.Dispose();
         if (Raylib.IsWindowReady())

@@ -24,12 +24,20 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
 
     public SceneRenderer3D(TextureCache textures) => _textures = textures;
 
-    /// <summary>Renders the scene into an offscreen picture of the given size; false when there is nothing to draw.</summary>
-    public bool Render(World world, int width, int height)
+    /// <summary>
+    /// Renders the scene into an offscreen picture of the given size when it changed
+    /// (<paramref name="changed"/>); false when there is nothing to draw.
+    /// </summary>
+    public bool Render(World world, int width, int height, out bool changed)
     {
+        changed = false;
         var camera = world.FindObjectOfType<Facewise.Engine.Scene3D.Camera3D>();
         if (camera == null || width <= 0 || height <= 0)
+        {
+            changed = _drawnView != null;
+            _drawnView = null;
             return false;
+        }
         EnsureReady(width, height);
         var view = new View(camera.position, camera.target, camera.up, camera.fieldOfView, width, height);
         _items.Clear();
@@ -43,6 +51,7 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
         }
         if (_drawnView == view && _items.SequenceEqual(_drawn))
             return true;
+        changed = true;
 
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));

@@ -108,7 +108,7 @@ internal static class TextRenderer
         return Raylib.MeasureTextEx(font, text, px, 0).X / scale;
     }
 
-    public static void Draw(FontCache fonts, Text label, TextBlock block, SceneObject obj, Matrix3x2 m, float alpha)
+    public static void Draw(FontCache fonts, DrawList list, Text label, TextBlock block, SceneObject obj, Matrix3x2 m, float alpha)
     {
         var (h, v) = Split(label.alignment);
         var y = v switch
@@ -142,7 +142,7 @@ internal static class TextRenderer
                     width += line.pieces[j].width;
                     j++;
                 }
-                DrawRun(fonts, label, first with { text = text.ToString(), width = width }, x, y, line.height, block.scale, m, rotation, alpha);
+                DrawRun(fonts, list, label, first with { text = text.ToString(), width = width }, x, y, line.height, block.scale, m, rotation, alpha);
                 x += width;
                 i = j;
             }
@@ -150,7 +150,7 @@ internal static class TextRenderer
         }
     }
 
-    private static void DrawRun(FontCache fonts, Text label, Piece piece, float x, float y, float lineHeight, float scale, Matrix3x2 m, float rotation, float alpha)
+    private static void DrawRun(FontCache fonts, DrawList list, Text label, Piece piece, float x, float y, float lineHeight, float scale, Matrix3x2 m, float rotation, float alpha)
     {
         var px = Math.Max(1, (int)MathF.Round(piece.size * scale));
         var font = fonts.Get(piece.bold, px, piece.text);
@@ -158,27 +158,27 @@ internal static class TextRenderer
         var top = y + (lineHeight - piece.size * label.lineSpacing) + (piece.size * (label.lineSpacing - 1)) / 2;
         var colour = piece.color ?? label.color;
         if (label.shadowColor.a > 0)
-            DrawPiece(font, piece.text, Vector2.Transform(new Vector2(x, top + piece.size * 0.06f), m), rotation, px, label.shadowColor, alpha);
+            DrawPiece(list, font, piece.text, Vector2.Transform(new Vector2(x, top + piece.size * 0.06f), m), rotation, px, label.shadowColor, alpha);
         if (label.outlineWidth > 0 && label.outlineColor.a > 0)
         {
             for (var k = 0; k < 8; k++)
             {
                 var a = k * MathF.PI / 4;
                 var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * label.outlineWidth;
-                DrawPiece(font, piece.text, Vector2.Transform(new Vector2(x, top) + d, m), rotation, px, label.outlineColor, alpha);
+                DrawPiece(list, font, piece.text, Vector2.Transform(new Vector2(x, top) + d, m), rotation, px, label.outlineColor, alpha);
             }
         }
-        DrawPiece(font, piece.text, Vector2.Transform(new Vector2(x, top), m), rotation, px, colour, alpha);
+        DrawPiece(list, font, piece.text, Vector2.Transform(new Vector2(x, top), m), rotation, px, colour, alpha);
         if (piece.bold && !fonts.HasShippedFont)
-            DrawPiece(font, piece.text, Vector2.Transform(new Vector2(x + 1, top), m), rotation, px, colour, alpha);
+            DrawPiece(list, font, piece.text, Vector2.Transform(new Vector2(x + 1, top), m), rotation, px, colour, alpha);
     }
 
-    private static void DrawPiece(Font font, string text, Vector2 at, float rotation, int px, EColor colour, float alpha)
+    private static void DrawPiece(DrawList list, Font font, string text, Vector2 at, float rotation, int px, EColor colour, float alpha)
     {
         if (text.Trim().Length == 0)
             return;
         text = Spaced(text);
-        Raylib.DrawTextPro(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), Vector2.Zero, rotation, px, 0, RaylibConvert.Straight(colour, alpha));
+        list.Text(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), rotation, px, RaylibConvert.Straight(colour, alpha));
     }
 
     /// <summary>The font draws a no-break space with no width; it is a space that only the layout must not break at.</summary>

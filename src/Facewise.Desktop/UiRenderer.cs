@@ -25,6 +25,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly Stack<Rectangle> _clips = new();
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Text, LaidOut> _layouts = new();
     private BlendMode _blend = BlendMode.Alpha;
+    private DrawList _list = new();
 
     public UiRenderer(TextureCache textures, FontCache fonts)
     {
@@ -32,14 +33,19 @@ internal sealed class UiRenderer : IDisposable
         _fonts = fonts;
     }
 
-    public void Draw(World world, Matrix3x2 referenceToWindow)
+    /// <summary>Writes the UI's drawing into <paramref name="list"/>, kept inside <paramref name="area"/> of the window.</summary>
+    public void Record(World world, Matrix3x2 referenceToWindow, Rectangle area, DrawList list)
     {
+        _list = list;
         _blend = BlendMode.Alpha;
-        Raylib.BeginBlendMode(_blend);
+        _clips.Clear();
+        _clips.Push(area);
+        ApplyClip();
         // Drawing never changes the tree, so it is walked as it stands.
         foreach (var root in world.Roots)
             DrawTree(root, referenceToWindow, 1f);
-        Raylib.EndBlendMode();
+        _list.EndBlend();
+        _list.EndScissor();
     }
 
     private void DrawTree(SceneObject obj, Matrix3x2 parent, float parentAlpha)
@@ -140,7 +146,7 @@ internal sealed class UiRenderer : IDisposable
             if (image.gradientBottom is { } bottom && MathF.Abs(place.rotation) < 0.01f && radius < 1)
             {
                 SetBlend(BlendMode.Alpha);
-                Raylib.DrawRectangleGradientV((int)(place.centre.X - place.width / 2), (int)(place.centre.Y - place.height / 2),
+                _list.GradientV((int)(place.centre.X - place.width / 2), (int)(place.centre.Y - place.height / 2),
                     (int)MathF.Ceiling(place.width), (int)MathF.Ceiling(place.height),
                     RaylibConvert.Straight(tint, alpha), RaylibConvert.Straight(bottom * new EColor(1, 1, 1, tint.a), alpha));
                 return;
@@ -195,7 +201,7 @@ internal sealed class UiRenderer : IDisposable
             dest.Height = h * amount;
             origin = new Vector2(w / 2, h / 2 - h * (1 - amount));
         }
-        Raylib.DrawTexturePro(texture, src, dest, origin, place.rotation, RaylibConvert.Premultiplied(tint, alpha));
+        _list.Texture(texture, src, dest, origin, place.rotation, RaylibConvert.Premultiplied(tint, alpha));
     }
 
     private void DrawFilledPanel(Placement place, float radius, Image image, EColor tint, float alpha)
@@ -237,7 +243,7 @@ internal sealed class UiRenderer : IDisposable
         if (radius < 1)
         {
             SetBlend(BlendMode.Alpha);
-            Raylib.DrawRectanglePro(dest, origin, place.rotation, RaylibConvert.Straight(color, alpha));
+            _list.Rectangle(dest, origin, place.rotation, RaylibConvert.Straight(color, alpha));
             return;
         }
         var r = (int)MathF.Round(radius);
@@ -252,7 +258,7 @@ internal sealed class UiRenderer : IDisposable
             Layout = NPatchLayout.NinePatch,
         };
         SetBlend(BlendMode.AlphaPremultiply);
-        Raylib.DrawTextureNPatch(texture, info, dest, origin, place.rotation, RaylibConvert.Premultiplied(color, alpha));
+        _list.NPatch(texture, info, dest, origin, place.rotation, RaylibConvert.Premultiplied(color, alpha));
     }
 
     private void DrawShadow(Placement place, float radius, float alpha)
@@ -274,17 +280,15 @@ internal sealed class UiRenderer : IDisposable
             Layout = NPatchLayout.NinePatch,
         };
         SetBlend(BlendMode.AlphaPremultiply);
-        Raylib.DrawTextureNPatch(texture, info, new Rectangle(place.centre.X + offset.X, place.centre.Y + offset.Y, w, h),
+        _list.NPatch(texture, info, new Rectangle(place.centre.X + offset.X, place.centre.Y + offset.Y, w, h),
             new Vector2(w / 2, h / 2), place.rotation, RaylibConvert.Premultiplied(ShadowColor, alpha));
     }
 
-    private static void DrawRadial(Texture2D texture, Rectangle area, Vector2 centre, float w, float h, float rotation, float amount, bool clockwise, RColor tint)
+    private void DrawRadial(Texture2D texture, Rectangle area, Vector2 centre, float w, float h, float rotation, float amount, bool clockwise, RColor tint)
     {
         const int segments = 72;
         var count = Math.Max(1, (int)MathF.Ceiling(segments * amount));
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var vertices = new (Vector2 At, Vector2 Uv)[count * 3];
         Vector2 Point(float t)
         {
             // Angle from the top, clockwise or not; the square's edge clips the ray.
@@ -297,16 +301,15 @@ internal sealed class UiRenderer : IDisposable
         {
             var t0 = amount * i / count;
             var t1 = amount * (i + 1) / count;
+            var k = 0;
             foreach (var p in (ReadOnlySpan<Vector2>)[Vector2.Zero, Point(t0), Point(t1)])
             {
-                Rlgl.TexCoord2f((area.X + (p.X + 0.5f) * area.Width) / texture.Width, (area.Y + (p.Y + 0.5f) * area.Height) / texture.Height);
+                var uv = new Vector2((area.X + (p.X + 0.5f) * area.Width) / texture.Width, (area.Y + (p.Y + 0.5f) * area.Height) / texture.Height);
                 var local = new Vector2(p.X * w, p.Y * h);
-                var world = centre + Rotate(local, rotation);
-                Rlgl.Vertex2f(world.X, world.Y);
+                vertices[i * 3 + k++] = (centre + Rotate(local, rotation), uv);
             }
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        _list.Triangles(texture, tint, vertices);
     }
 
     // ---- text ----
@@ -321,7 +324,7 @@ internal sealed class UiRenderer : IDisposable
             return;
         var layout = LayoutOf(label, obj.Width, obj.Height, scale);
         SetBlend(BlendMode.Alpha);
-        TextRenderer.Draw(_fonts, label, layout, obj, m, alpha);
+        TextRenderer.Draw(_fonts, _list, label, layout, obj, m, alpha);
     }
 
     /// <summary>What a label was laid out from; measuring again is only needed when one of these changes.</summary>
@@ -356,14 +359,14 @@ internal sealed class UiRenderer : IDisposable
             {
                 case ParticleShape.Confetti:
                     var squash = 0.35f + 0.65f * MathF.Abs(MathF.Cos(p.rotation * MathF.PI / 90f));
-                    Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, s, s * 0.55f * squash), new Vector2(s / 2, s * 0.275f * squash), p.rotation, colour);
+                    _list.Rectangle(new Rectangle(at.X, at.Y, s, s * 0.55f * squash), new Vector2(s / 2, s * 0.275f * squash), p.rotation, colour);
                     break;
                 case ParticleShape.Sparkle:
-                    Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, s, s * 0.22f), new Vector2(s / 2, s * 0.11f), p.rotation, colour);
-                    Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, s, s * 0.22f), new Vector2(s / 2, s * 0.11f), p.rotation + 90, colour);
+                    _list.Rectangle(new Rectangle(at.X, at.Y, s, s * 0.22f), new Vector2(s / 2, s * 0.11f), p.rotation, colour);
+                    _list.Rectangle(new Rectangle(at.X, at.Y, s, s * 0.22f), new Vector2(s / 2, s * 0.11f), p.rotation + 90, colour);
                     break;
                 default:
-                    Raylib.DrawCircleV(at, s / 2, colour);
+                    _list.Circle(at, s / 2, colour);
                     break;
             }
         }
@@ -375,8 +378,8 @@ internal sealed class UiRenderer : IDisposable
     {
         if (_blend == mode)
             return;
-        Raylib.EndBlendMode();
-        Raylib.BeginBlendMode(mode);
+        _list.EndBlend();
+        _list.BeginBlend(mode);
         _blend = mode;
     }
 
@@ -405,14 +408,14 @@ internal sealed class UiRenderer : IDisposable
     private void ApplyClip()
     {
         // Scissor changes flush the batch, so the blend state must be re-entered around them.
-        Raylib.EndBlendMode();
-        Raylib.EndScissorMode();
+        _list.EndBlend();
+        _list.EndScissor();
         if (_clips.Count > 0)
         {
             var r = _clips.Peek();
-            Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            _list.BeginScissor((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         }
-        Raylib.BeginBlendMode(_blend);
+        _list.BeginBlend(_blend);
     }
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)
