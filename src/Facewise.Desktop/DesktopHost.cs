@@ -152,6 +152,7 @@ internal sealed class DesktopHost : IDisposable
             (_lists[0], _lists[1]) = (_lists[1], _lists[0]);
             _frameKept = true;
         }
+        _fonts!.EndFrame();
 
         Raylib.BeginDrawing();
         // A plain copy: the kept frame is the whole window, its alpha means nothing here.

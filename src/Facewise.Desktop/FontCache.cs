@@ -15,6 +15,7 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly byte[]? _bold;
     private readonly string _fileType = ".otf";
     private readonly Dictionary<(bool bold, int px), Entry> _fonts = new();
+    private readonly List<Font> _retired = new();
 
     private sealed class Entry
     {
@@ -56,8 +57,9 @@ internal sealed unsafe class FontCache : IDisposable
         }
         if (!entry.Stale)
             return entry.Font;
+        // The frame being written down may still draw with the old one.
         if (entry.Font.Texture.Id != 0)
-            Raylib.UnloadFont(entry.Font);
+            _retired.Add(entry.Font);
         var points = entry.Codepoints.ToArray();
         entry.Font = Raylib.LoadFontFromMemory(_fileType, bold ? _bold! : _regular, px, points, points.Length);
         Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
@@ -71,9 +73,18 @@ internal sealed unsafe class FontCache : IDisposable
         return entry.Font;
     }
 
+    /// <summary>Frees the fonts made again during a frame, once that frame is drawn.</summary>
+    public void EndFrame()
+    {
+        foreach (var font in _retired)
+            Raylib.UnloadFont(font);
+        _retired.Clear();
+    }
+
     /// <summary>Drops sizes not drawn lately, after the window changed size.</summary>
     public void Clear()
     {
+        EndFrame();
         foreach (var entry in _fonts.Values)
         {
             if (entry.Font.Texture.Id != 0)

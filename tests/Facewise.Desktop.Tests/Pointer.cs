@@ -23,6 +23,14 @@ public static class Pointer
         Run(display, "mouseup", "1");
     }
 
+    /// <summary>Moves the pointer to a point of the window (window pixels) and leaves it there.</summary>
+    public static void MoveInWindow(string display, int x, int y)
+    {
+        var window = Run(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        Run(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(300);
+    }
+
     /// <summary>Presses a key in the game's window, held for a few frames.</summary>
     public static void KeyInWindow(string display, string key)
     {

@@ -1,0 +1,42 @@
+using Facewise.Engine.Graphics;
+
+namespace Facewise.Desktop.Tests;
+
+/// <summary>The window keeps a still frame and draws again only what changed: a change must still show.</summary>
+[Collection("Window")]
+public sealed class KeptFrameWindowTests(Display display) : IDisposable
+{
+    private readonly GameProcess _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_button_under_the_resting_pointer_shows_its_hover_look_and_the_rest_stays_as_it_was()
+    {
+        Pointer.RequireTool();
+        var screen = display.Require();
+        // Español, right column of the first row of language names (window = half the reference size).
+        const int x = 370, y = (1060 + 300 + 46) / 2;
+        var idle = _game.Screenshot(screen, () => Pointer.MoveInWindow(screen, 5, 5), 120);
+        var hovered = _game.Screenshot(screen, () => Pointer.MoveInWindow(screen, x, y), 120);
+
+        Assert.True(Changed(idle, hovered, x - 60, y - 12, 120, 24) > 500, "the hovered button looks as before");
+        Assert.True(Changed(idle, hovered, 60, 90, 420, 60) < 10, "the game's name changed");
+        Assert.True(Changed(idle, hovered, x - 260, y - 12, 120, 24) < 10, "the button beside it changed");
+    }
+
+    private static int Changed(Sprite a, Sprite b, int x0, int y0, int w, int h)
+    {
+        var count = 0;
+        for (var y = y0; y < y0 + h; y++)
+        {
+            for (var x = x0; x < x0 + w; x++)
+            {
+                var i = (y * a.Width + x) * 4;
+                if (Math.Abs(a.Pixels[i] - b.Pixels[i]) + Math.Abs(a.Pixels[i + 1] - b.Pixels[i + 1]) + Math.Abs(a.Pixels[i + 2] - b.Pixels[i + 2]) > 12)
+                    count++;
+            }
+        }
+        return count;
+    }
+}
