@@ -51,14 +51,14 @@ public sealed class AudioClip
     /// <summary>The samples, synthesised here and now if they are not in memory.</summary>
     public float[] Samples => _samples ??= Check(_make!());
 
-    /// <summary>Starts synthesising in the background; <see cref="TryReady"/> tells when it is done.</summary>
-    internal void BeginMaking()
+    /// <summary>Starts synthesising through <paramref name="background"/>; <see cref="TryReady"/> tells when it is done.</summary>
+    internal void BeginMaking(Action<Action> background)
     {
         if (_samples != null || _make == null || _making)
             return;
         _making = true;
         _failed = false;
-        ThreadPool.QueueUserWorkItem(_ =>
+        background(() =>
         {
             try
             {

@@ -46,6 +46,9 @@ public sealed class AudioMixer
     /// <summary>Set by a host whose device pulls mixed samples; otherwise time moves voices on.</summary>
     public bool DeviceDriven { get; set; }
 
+    /// <summary>Where clips made on demand are synthesised: the thread pool; tests run the work when they choose.</summary>
+    public Action<Action> Background { get; set; } = work => ThreadPool.QueueUserWorkItem(_ => work());
+
     /// <summary>Every clip started, oldest first, for tests that ask what was heard.</summary>
     public List<(AudioClip clip, float volume)> History { get; } = new();
 
@@ -91,7 +94,7 @@ public sealed class AudioMixer
             if (!v.Clip.IsReady)
             {
                 // Music made on demand starts once it is ready, from its beginning.
-                v.Clip.BeginMaking();
+                v.Clip.BeginMaking(Background);
                 if (!v.Clip.TryReady(out var failed))
                 {
                     v.Done = failed;

@@ -1,0 +1,103 @@
+using Facewise.Engine.Graphics;
+
+namespace Facewise.Engine.Tests.Graphics;
+
+/// <summary>Pictures drawn once are read back on later runs; anything odd on disk is drawn anew.</summary>
+[Collection("World")]
+public sealed class PictureCacheTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "facewise-pictures-" + Guid.NewGuid().ToString("N"));
+    private int _draws;
+
+    public PictureCacheTests() => PictureCache.Use(_root, "v1");
+
+    public void Dispose()
+    {
+        PictureCache.Off();
+        if (Directory.Exists(_root))
+            Directory.Delete(_root, recursive: true);
+    }
+
+    private Sprite Picture(string name, byte shade, int size = 4) => new(name, size, size, () =>
+    {
+        _draws++;
+        return Enumerable.Repeat(shade, size * size * 4).ToArray();
+    });
+
+    [Fact]
+    public void A_picture_drawn_in_one_run_is_read_back_in_the_next_without_drawing()
+    {
+        Assert.Equal(7, Picture("face_3_set1_256", 7).Pixels[0]);
+        Assert.Equal(1, _draws);
+
+        // A later run: the same picture, with a drawing that would tell if it ran.
+        var again = Picture("face_3_set1_256", 99);
+        Assert.Equal(7, again.Pixels[0]);
+        Assert.Equal(1, _draws);
+    }
+
+    public static TheoryData<string> Damage => new() { "empty", "truncated", "garbage", "other size" };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_file_is_drawn_anew_and_written_again(string damage)
+    {
+        Picture("icon", 7).Pixels.ToString();
+        var file = Assert.Single(Directory.GetFiles(Path.Combine(_root, "v1")));
+        var bytes = File.ReadAllBytes(file);
+        switch (damage)
+        {
+            case "empty":
+                File.WriteAllBytes(file, []);
+                break;
+            case "truncated":
+                File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
+                break;
+            case "garbage":
+                File.WriteAllBytes(file, [.. bytes[..12], .. Enumerable.Repeat((byte)0x5A, 40)]);
+                break;
+            default:
+                bytes[4] = 5;
+                File.WriteAllBytes(file, bytes);
+                break;
+        }
+
+        Assert.Equal(9, Picture("icon", 9).Pixels[0]);
+        Assert.Equal(2, _draws);
+        Assert.Equal(9, Picture("icon", 11).Pixels[0]);
+        Assert.Equal(2, _draws);
+    }
+
+    [Fact]
+    public void Names_stay_inside_the_cache_folder_and_alike_names_do_not_share_a_file()
+    {
+        Picture("../../outside", 1).Pixels.ToString();
+        Picture("a b", 2).Pixels.ToString();
+        Picture("a_b", 3).Pixels.ToString();
+        Assert.Equal(3, Directory.GetFiles(Path.Combine(_root, "v1")).Length);
+        Assert.Empty(Directory.GetFiles(_root));
+        Assert.Equal(2, Picture("a b", 0).Pixels[0]);
+        Assert.Equal(3, Picture("a_b", 0).Pixels[0]);
+    }
+
+    [Fact]
+    public void A_new_version_of_the_drawing_code_starts_an_empty_folder_and_removes_the_old_one()
+    {
+        Picture("icon", 7).Pixels.ToString();
+        PictureCache.Use(_root, "v2");
+        Assert.False(Directory.Exists(Path.Combine(_root, "v1")));
+        Assert.Equal(8, Picture("icon", 8).Pixels[0]);
+        Assert.Equal(2, _draws);
+    }
+
+    [Fact]
+    public void A_released_picture_is_read_again_from_the_cache()
+    {
+        var picture = Picture("board_2", 5);
+        Assert.Equal(5, picture.Pixels[0]);
+        picture.Release();
+        Assert.False(picture.IsDrawn);
+        Assert.Equal(5, picture.Pixels[0]);
+        Assert.Equal(1, _draws);
+    }
+}
