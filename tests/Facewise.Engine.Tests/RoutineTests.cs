@@ -72,6 +72,97 @@ public class RoutineTests
         Assert.True(done);
     }
 
+    public enum Before
+    {
+        Freeze,
+        Stall,
+    }
+
+    [Theory]
+    [InlineData(Before.Freeze)]
+    [InlineData(Before.Stall)]
+    public void A_game_time_wait_started_after_real_time_ran_ahead_lasts_its_game_time(Before before)
+    {
+        var (host, owner) = Setup();
+        if (before == Before.Freeze)
+        {
+            host.World.Clock.TimeScale = 0;
+            host.Advance(10);
+            host.World.Clock.TimeScale = 1;
+        }
+        else
+        {
+            host.Frame(5.0);
+        }
+        Assert.True(host.RealTime - host.GameTime > 4, "real time should be well ahead of game time here");
+
+        var done = false;
+        owner.StartRoutine(After(new WaitForSeconds(1), () => done = true));
+        host.Advance(0.98);
+        Assert.False(done);
+        host.Advance(0.04);
+        Assert.True(done);
+    }
+
+    private sealed class StartsInUpdate : Behaviour
+    {
+        public List<long> resumedInFrames = new();
+
+        protected internal override void Update()
+        {
+            if (World.Clock.Frame == 2)
+                StartRoutine(Run());
+        }
+
+        private IEnumerator Run()
+        {
+            while (true)
+            {
+                resumedInFrames.Add(World.Clock.Frame);
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_routine_started_from_update_runs_to_its_first_wait_and_resumes_only_next_frame()
+    {
+        var host = new HeadlessHost();
+        var starter = new SceneObject("starter", host.World, null).AddComponent<StartsInUpdate>();
+        host.Frame();
+        host.Frame();
+        Assert.Equal([2], starter.resumedInFrames);
+        host.Frame();
+        Assert.Equal([2, 3], starter.resumedInFrames);
+    }
+
+    [Fact]
+    public void Destroying_a_component_ends_its_routines_and_leaves_the_others_of_its_object()
+    {
+        var (host, owner) = Setup();
+        var sibling = owner.GameObject.AddComponent<Owner>();
+        var counts = new int[2];
+        IEnumerator Counting(int which)
+        {
+            while (true)
+            {
+                counts[which]++;
+                yield return null;
+            }
+        }
+
+        var gone = owner.StartRoutine(Counting(0));
+        var kept = sibling.StartRoutine(Counting(1));
+        host.Frame();
+        host.World.Destroy(owner);
+        var seen = counts[0];
+        host.Frames(3);
+        Assert.True(gone.IsDone);
+        Assert.Equal(seen, counts[0]);
+        Assert.False(kept.IsDone);
+        Assert.Equal(5, counts[1]);
+    }
+
     [Fact]
     public void Routines_end_when_their_owner_is_hidden_destroyed_or_stops_them()
     {
