@@ -166,7 +166,7 @@ public class LifeCycleTests
     [InlineData(double.NaN)]
     [InlineData(double.NegativeInfinity)]
     [InlineData(double.PositiveInfinity)]
-    public void A_time_scale_that_is_negative_or_not_a_number_is_refused_and_the_old_one_kept(double scale)
+    public void A_time_scale_that_is_negative_or_not_finite_is_refused_and_the_old_one_kept(double scale)
     {
         var host = new HeadlessHost();
         host.World.Clock.TimeScale = 2;
