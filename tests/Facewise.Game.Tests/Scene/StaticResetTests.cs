@@ -30,6 +30,7 @@ public sealed class StaticResetTests : IDisposable
     }
 
     private sealed record State(
+        bool WorldBeforeBuild,
         bool SingletonsOfThisScene,
         int Rating,
         bool SaveGoesThrough,
@@ -45,9 +46,13 @@ public sealed class StaticResetTests : IDisposable
 
     public void Dispose() => GameStatics.Reset();
 
-    private static HeadlessHost BuildScene()
+    private bool _worldBeforeBuild;
+
+    private HeadlessHost BuildScene()
     {
         GameStatics.Reset();
+        // Until the host makes its own, no world is current: code run now must not reach the last scene.
+        _worldBeforeBuild = World.HasCurrent;
         TestCipher.Use();
         var host = new HeadlessHost(new KeyValueStore());
         host.Start(MainScene.Build);
@@ -55,7 +60,8 @@ public sealed class StaticResetTests : IDisposable
         return host;
     }
 
-    private static State Read(HeadlessHost host) => new(
+    private State Read(HeadlessHost host) => new(
+        _worldBeforeBuild,
         MenuController.instance?.World == host.World && GameController.instance?.World == host.World
             && Speaker.instance?.World == host.World && MusicController.instance?.World == host.World
             && Inputs.instance?.World == host.World,
