@@ -2,6 +2,7 @@ using System.Collections;
 using Facewise.Engine.Hosting;
 using Facewise.Engine.Objects;
 using Facewise.Engine.Routines;
+using Facewise.Engine.UI;
 
 namespace Facewise.Engine.Tests;
 
@@ -106,6 +107,7 @@ public class RoutineTests
 
     private sealed class StartsInUpdate : Behaviour
     {
+        public Func<object?> wait = () => null;
         public List<long> resumedInFrames = new();
 
         protected internal override void Update()
@@ -119,21 +121,66 @@ public class RoutineTests
             while (true)
             {
                 resumedInFrames.Add(World.Clock.Frame);
-                yield return null;
+                yield return wait();
             }
         }
     }
 
-    [Fact]
-    public void A_routine_started_from_update_runs_to_its_first_wait_and_resumes_only_next_frame()
+    public enum FirstWait
+    {
+        NextFrame,
+        NoGameSeconds,
+        NoRealSeconds,
+        ConditionAlreadyMet,
+    }
+
+    [Theory]
+    [InlineData(FirstWait.NextFrame)]
+    [InlineData(FirstWait.NoGameSeconds)]
+    [InlineData(FirstWait.NoRealSeconds)]
+    [InlineData(FirstWait.ConditionAlreadyMet)]
+    public void A_routine_started_from_update_runs_to_its_first_wait_and_resumes_only_next_frame(FirstWait kind)
     {
         var host = new HeadlessHost();
         var starter = new SceneObject("starter", host.World, null).AddComponent<StartsInUpdate>();
+        starter.wait = kind switch
+        {
+            FirstWait.NextFrame => () => null,
+            FirstWait.NoGameSeconds => () => new WaitForSeconds(0),
+            FirstWait.NoRealSeconds => () => new WaitForSecondsRealtime(0),
+            _ => () => new WaitUntil(() => true),
+        };
         host.Frame();
         host.Frame();
         Assert.Equal([2], starter.resumedInFrames);
         host.Frame();
         Assert.Equal([2, 3], starter.resumedInFrames);
+    }
+
+    [Fact]
+    public void A_routine_started_by_a_click_resumes_only_in_the_frame_after_the_click()
+    {
+        var (host, owner) = Setup();
+        var obj = new SceneObject("button", host.World, null).SetRect(0, 0, 200, 100);
+        obj.AddComponent<Image>();
+        var resumed = new List<long>();
+        IEnumerator Run()
+        {
+            while (true)
+            {
+                resumed.Add(host.World.Clock.Frame);
+                yield return null;
+            }
+        }
+
+        obj.AddComponent<Button>().onClick.AddListener(() => owner.StartRoutine(Run()));
+        host.Frame();
+        host.Tap(new System.Numerics.Vector2(100, 50));
+        var clickFrame = host.World.Clock.Frame;
+        Assert.Single(resumed);
+        host.Frame();
+        Assert.Equal(2, resumed.Count);
+        Assert.Equal(clickFrame + 1, resumed[1]);
     }
 
     [Fact]
