@@ -4,8 +4,9 @@ using Facewise.Engine.UI;
 namespace Facewise.Engine;
 
 /// <summary>
-/// The engine's static state, put back as a fresh process has it. The game's own reset calls
-/// this; a host calls that before it builds a scene and before it hands over its store.
+/// The engine's static state, put back as a fresh process has it: no current world, no click
+/// hook, an unseeded random source, the wall clock for dates. The game's reset calls this; a
+/// host runs that reset first, then hands over its store and settings and builds the scene.
 /// </summary>
 public static class EngineStatics
 {
