@@ -4,7 +4,7 @@ using Facewise.Engine.Objects;
 namespace Facewise.Engine.Tests;
 
 [Collection("World")]
-public class LifeCycleTests
+public class LifeCycleTests : WorldTest
 {
     [Fact]
     public void Life_calls_come_in_the_documented_order()

@@ -6,7 +6,7 @@ using Facewise.Engine.UI;
 namespace Facewise.Engine.Tests;
 
 [Collection("World")]
-public class PointerTests
+public class PointerTests : WorldTest
 {
     private static Button MakeButton(SceneObject parent, string name, float x, float y, Action onClick)
     {

@@ -7,7 +7,7 @@ using Facewise.Engine.UI;
 namespace Facewise.Engine.Tests;
 
 [Collection("World")]
-public class RoutineTests
+public class RoutineTests : WorldTest
 {
     private sealed class Owner : Behaviour
     {
