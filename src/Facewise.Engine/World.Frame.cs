@@ -11,6 +11,7 @@ public sealed partial class World
     {
         _current = this;
         _inFrame = true;
+        Routines.BeginFrame();
         try
         {
             // 1. Input: the host has filled this frame's pointer and keys.

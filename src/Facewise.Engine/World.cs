@@ -51,6 +51,9 @@ public sealed partial class World
 
     public static bool HasCurrent => _current != null;
 
+    /// <summary>No world is current until a host makes one so; a world left from an earlier scene is not reused.</summary>
+    internal static void ForgetCurrent() => _current = null;
+
     public const float ReferenceWidth = 1080;
 
     public const float ReferenceHeight = 1920;

@@ -6,18 +6,32 @@ using Facewise.Game.Profile;
 
 namespace Facewise.Game;
 
-/// <summary>The game's singletons are static; a host clears them before it builds a fresh scene.</summary>
+/// <summary>
+/// The game's state is static (singletons, the profile, hooks the host plugs in). A host calls
+/// <see cref="Reset"/> before it builds a scene, then hands over what it configures itself:
+/// the store, the logger, the profile cipher and its settings. Caches of drawn pictures and
+/// synthesised sounds are not state and stay.
+/// </summary>
 public static class GameStatics
 {
     public static void Reset()
     {
+        EngineStatics.Reset();
+
         MenuController.instance = null;
         GameController.instance = null;
         Speaker.instance = null;
         MusicController.instance = null;
         Inputs.instance = null;
+
         Core.ResetProfileState();
+        Core.OnProfileLoaded = null;
         Core.internetStatus = InternetStatus.Disconnected;
-        GameRandom.Unseed();
+        Core.Probe = new InternetProbe();
+        Core.Notifications = new StoredNotifications();
+        StoredNotifications.Deliver = null;
+        ProbeAddresses.Reset();
+
+        Localization.Reset();
     }
 }

@@ -25,10 +25,7 @@ public sealed class ProfileWindowTests(Display display) : IDisposable
         var (code, output) = _game.Run(display.Require(), "--frames", "10");
         Assert.True(code == 0, output);
 
-        var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_game.DataDir, "prefs.json"))).RootElement;
-        var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "appsettings.json"))).RootElement.GetProperty("Profile");
-        EncryptionHelper.Configure(settings.GetProperty("CipherPassPhrase").GetString()!, Convert.FromBase64String(settings.GetProperty("CipherSalt").GetString()!));
-        var json = JsonDocument.Parse(EncryptionHelper.Decrypt(prefs.GetProperty("PDATA").GetString()!)).RootElement;
+        var json = SavedProfile();
 
         Assert.Equal(Fields, json.EnumerateObject().Select(p => p.Name));
         Assert.Matches("^[A-Z0-9]{20}$", json.GetProperty("id").GetString());
@@ -41,5 +38,33 @@ public sealed class ProfileWindowTests(Display display) : IDisposable
         Assert.Equal(installed.AddDays(14), DateText.Read(json.GetProperty("progressionRestart").GetString()!), TimeSpan.FromSeconds(2));
         Assert.Equal(installed.AddDays(-1), DateText.Read(json.GetProperty("lastReward").GetString()!), TimeSpan.FromSeconds(2));
         Assert.True(json.GetProperty("useMusic").GetBoolean() && json.GetProperty("useSound").GetBoolean());
+    }
+
+    [Fact]
+    public void The_program_keeps_its_store_in_the_data_folder_and_exits_cleanly()
+    {
+        var screen = display.Require();
+        var (code, output) = _game.Run(screen, "--frames", "10");
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("Unhandled exception", output, StringComparison.Ordinal);
+        Assert.True(File.Exists(StorePath), "no store in the data folder: " + output);
+        Assert.False(File.Exists(StorePath + ".tmp"), "a write of the store was left half done");
+        var id = SavedProfile().GetProperty("id").GetString();
+
+        // The next run reads the same store back: the same player, not a new one.
+        (code, output) = _game.Run(screen, "--frames", "10");
+        Assert.True(code == 0, output);
+        Assert.Equal(id, SavedProfile().GetProperty("id").GetString());
+    }
+
+    private string StorePath => Path.Combine(_game.DataDir, "prefs.json");
+
+    /// <summary>The profile the program left in the data folder's store, deciphered with the shipped settings.</summary>
+    private JsonElement SavedProfile()
+    {
+        var prefs = JsonDocument.Parse(File.ReadAllText(StorePath)).RootElement;
+        var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "appsettings.json"))).RootElement.GetProperty("Profile");
+        EncryptionHelper.Configure(settings.GetProperty("CipherPassPhrase").GetString()!, Convert.FromBase64String(settings.GetProperty("CipherSalt").GetString()!));
+        return JsonDocument.Parse(EncryptionHelper.Decrypt(prefs.GetProperty("PDATA").GetString()!)).RootElement;
     }
 }

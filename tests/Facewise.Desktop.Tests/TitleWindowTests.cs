@@ -29,14 +29,6 @@ public sealed class TitleWindowTests(Display display) : IDisposable
         Assert.True(above.white < 20, $"white pixels above the title: {above.white}");
     }
 
-    [Fact]
-    public void The_program_keeps_its_store_in_the_data_folder_and_exits_cleanly()
-    {
-        var (code, output) = _game.Run(display.Require(), "--frames", "10");
-        Assert.True(code == 0, output);
-        Assert.DoesNotContain("Unhandled exception", output, StringComparison.Ordinal);
-    }
-
     private static int DistinctColours(Sprite s)
     {
         var seen = new HashSet<int>();

@@ -5,7 +5,7 @@ using Facewise.Engine.Objects;
 namespace Facewise.Engine.Tests;
 
 [Collection("World")]
-public class AnimatorTests
+public class AnimatorTests : WorldTest
 {
     private static AnimationClip Pop(Action<SceneObject> atEnd) =>
         new AnimationClip("Show", 0.25f)

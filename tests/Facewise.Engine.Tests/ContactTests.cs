@@ -6,7 +6,7 @@ using Facewise.Engine.Physics;
 namespace Facewise.Engine.Tests;
 
 [Collection("World")]
-public class ContactTests
+public class ContactTests : WorldTest
 {
     private sealed class Counter : Behaviour, IContactHandler
     {

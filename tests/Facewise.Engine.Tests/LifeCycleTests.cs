@@ -4,7 +4,7 @@ using Facewise.Engine.Objects;
 namespace Facewise.Engine.Tests;
 
 [Collection("World")]
-public class LifeCycleTests
+public class LifeCycleTests : WorldTest
 {
     [Fact]
     public void Life_calls_come_in_the_documented_order()
@@ -93,5 +93,86 @@ public class LifeCycleTests
         host.Frame(5.0);
         Assert.Equal(5.0, host.RealTime, 6);
         Assert.Equal(1.0 / 3.0, host.GameTime, 6);
+    }
+
+    public enum Off
+    {
+        Hidden,
+        Disabled,
+        UnderHiddenParent,
+    }
+
+    [Theory]
+    [InlineData(Off.Hidden)]
+    [InlineData(Off.Disabled)]
+    [InlineData(Off.UnderHiddenParent)]
+    public void Start_waits_until_the_behaviour_is_shown_and_enabled(Off off)
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        var parent = new SceneObject("parent", host.World, null);
+        var obj = new SceneObject("thing", parent);
+        var r = obj.AddComponent(new Recorder { log = log });
+        Action turnOn = off switch
+        {
+            Off.Hidden => () => obj.SetActive(true),
+            Off.Disabled => () => r.Enabled = true,
+            _ => () => parent.SetActive(true),
+        };
+        switch (off)
+        {
+            case Off.Hidden:
+                obj.SetActive(false);
+                break;
+            case Off.Disabled:
+                r.Enabled = false;
+                break;
+            default:
+                parent.SetActive(false);
+                break;
+        }
+        host.Frames(3);
+        Assert.DoesNotContain("r.Start", log);
+
+        log.Clear();
+        turnOn();
+        host.Frame();
+        Assert.Equal(["r.OnEnable", "r.Start", "r.Update"], log);
+    }
+
+    [Fact]
+    public void Destroying_a_shown_object_hides_it_and_its_children_before_destroying_them()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        var obj = new SceneObject("panel", host.World, null);
+        obj.AddComponent(new Recorder { log = log, label = "p" });
+        var child = new SceneObject("child", obj);
+        child.AddComponent(new Recorder { log = log, label = "c" });
+        var hiddenChild = new SceneObject("hidden", obj);
+        hiddenChild.AddComponent(new Recorder { log = log, label = "h" });
+        hiddenChild.SetActive(false);
+        host.Frame();
+        log.Clear();
+
+        host.World.Destroy(obj);
+        Assert.Equal(["p.OnDisable", "c.OnDisable", "p.OnDestroy", "c.OnDestroy", "h.OnDestroy"], log);
+        Assert.DoesNotContain(obj, host.World.Roots);
+    }
+
+    [Theory]
+    [InlineData(-1.0)]
+    [InlineData(-1e-9)]
+    [InlineData(double.NaN)]
+    [InlineData(double.NegativeInfinity)]
+    [InlineData(double.PositiveInfinity)]
+    public void A_time_scale_that_is_negative_or_not_finite_is_refused_and_the_old_one_kept(double scale)
+    {
+        var host = new HeadlessHost();
+        host.World.Clock.TimeScale = 2;
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.World.Clock.TimeScale = scale);
+        Assert.Equal(2, host.World.Clock.TimeScale);
+        host.Frame(0.1);
+        Assert.Equal(0.2, host.GameTime, 9);
     }
 }

@@ -5,7 +5,7 @@ using Facewise.Engine.Particles;
 namespace Facewise.Engine.Tests;
 
 [Collection("World")]
-public class ParticleTests
+public class ParticleTests : WorldTest
 {
     [Fact]
     public void Confetti_flows_in_game_time_can_start_in_full_flow_and_clears()

@@ -6,7 +6,7 @@ using Facewise.Engine.UI;
 namespace Facewise.Engine.Tests;
 
 [Collection("World")]
-public class PointerTests
+public class PointerTests : WorldTest
 {
     private static Button MakeButton(SceneObject parent, string name, float x, float y, Action onClick)
     {
@@ -85,6 +85,66 @@ public class PointerTests
         button.GameObject.Scale = new Vector2(2, 2);
         host.Tap(new Vector2(540 + 180, 960));
         Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData(400, 150, true)]
+    [InlineData(400, 199, true)]
+    [InlineData(400, 260, false)]
+    [InlineData(400, 600, false)]
+    [InlineData(750, 150, false)]
+    public void A_wide_button_takes_taps_only_inside_its_height(float x, float y, bool hit)
+    {
+        var host = new HeadlessHost();
+        var root = new SceneObject("root", host.World, null).Fill();
+        var clicks = 0;
+        var button = MakeButton(root, "wide", 100, 100, () => clicks++);
+        button.GameObject.Width = 600;
+        host.Frame();
+
+        host.Tap(new Vector2(x, y));
+        Assert.Equal(hit ? 1 : 0, clicks);
+    }
+
+    [Fact]
+    public void A_pop_up_built_as_its_own_root_gets_the_tap_before_the_screen_under_it()
+    {
+        var host = new HeadlessHost();
+        var clicks = new List<string>();
+        var screen = new SceneObject("screen", host.World, null).Fill();
+        MakeButton(screen, "menu", 400, 800, () => clicks.Add("menu"));
+        var popUp = new SceneObject("pop-up", host.World, null).Fill();
+        MakeButton(popUp, "ok", 400, 800, () => clicks.Add("ok"));
+        host.Frame();
+
+        host.Tap(new Vector2(500, 850));
+        Assert.Equal(["ok"], clicks);
+
+        screen.SetAsLastSibling();
+        host.Tap(new Vector2(500, 850));
+        Assert.Equal(["ok", "menu"], clicks);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_disabled_button_on_a_card_swallows_the_press_so_the_card_does_not_act(bool innerInteractable, bool innerClicked)
+    {
+        var host = new HeadlessHost();
+        var root = new SceneObject("root", host.World, null).Fill();
+        var clicks = new List<string>();
+        var card = MakeButton(root, "card", 100, 100, () => clicks.Add("card"));
+        card.GameObject.SetRect(100, 100, 600, 400);
+        var buy = MakeButton(card.GameObject, "buy", 50, 250, () => clicks.Add("buy"));
+        buy.interactable = innerInteractable;
+        host.Frame();
+
+        host.Tap(buy.GameObject);
+        Assert.Equal(innerClicked ? ["buy"] : [], clicks);
+
+        // Beside the inner button the card takes the tap.
+        host.Tap(new Vector2(600, 150));
+        Assert.Equal(innerClicked ? ["buy", "card"] : ["card"], clicks);
     }
 
     private static (HeadlessHost host, Dropdown drop, List<int> changes) DropDown()

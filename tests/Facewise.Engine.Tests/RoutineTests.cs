@@ -2,11 +2,12 @@ using System.Collections;
 using Facewise.Engine.Hosting;
 using Facewise.Engine.Objects;
 using Facewise.Engine.Routines;
+using Facewise.Engine.UI;
 
 namespace Facewise.Engine.Tests;
 
 [Collection("World")]
-public class RoutineTests
+public class RoutineTests : WorldTest
 {
     private sealed class Owner : Behaviour
     {
@@ -70,6 +71,143 @@ public class RoutineTests
         host.World.Clock.TimeScale = 1;
         host.Advance(0.52);
         Assert.True(done);
+    }
+
+    public enum Before
+    {
+        Freeze,
+        Stall,
+    }
+
+    [Theory]
+    [InlineData(Before.Freeze)]
+    [InlineData(Before.Stall)]
+    public void A_game_time_wait_started_after_real_time_ran_ahead_lasts_its_game_time(Before before)
+    {
+        var (host, owner) = Setup();
+        if (before == Before.Freeze)
+        {
+            host.World.Clock.TimeScale = 0;
+            host.Advance(10);
+            host.World.Clock.TimeScale = 1;
+        }
+        else
+        {
+            host.Frame(5.0);
+        }
+        Assert.True(host.RealTime - host.GameTime > 4, "real time should be well ahead of game time here");
+
+        var done = false;
+        owner.StartRoutine(After(new WaitForSeconds(1), () => done = true));
+        host.Advance(0.98);
+        Assert.False(done);
+        host.Advance(0.04);
+        Assert.True(done);
+    }
+
+    private sealed class StartsInUpdate : Behaviour
+    {
+        public Func<object?> wait = () => null;
+        public List<long> resumedInFrames = new();
+
+        protected internal override void Update()
+        {
+            if (World.Clock.Frame == 2)
+                StartRoutine(Run());
+        }
+
+        private IEnumerator Run()
+        {
+            while (true)
+            {
+                resumedInFrames.Add(World.Clock.Frame);
+                yield return wait();
+            }
+        }
+    }
+
+    public enum FirstWait
+    {
+        NextFrame,
+        NoGameSeconds,
+        NoRealSeconds,
+        ConditionAlreadyMet,
+    }
+
+    [Theory]
+    [InlineData(FirstWait.NextFrame)]
+    [InlineData(FirstWait.NoGameSeconds)]
+    [InlineData(FirstWait.NoRealSeconds)]
+    [InlineData(FirstWait.ConditionAlreadyMet)]
+    public void A_routine_started_from_update_runs_to_its_first_wait_and_resumes_only_next_frame(FirstWait kind)
+    {
+        var host = new HeadlessHost();
+        var starter = new SceneObject("starter", host.World, null).AddComponent<StartsInUpdate>();
+        starter.wait = kind switch
+        {
+            FirstWait.NextFrame => () => null,
+            FirstWait.NoGameSeconds => () => new WaitForSeconds(0),
+            FirstWait.NoRealSeconds => () => new WaitForSecondsRealtime(0),
+            _ => () => new WaitUntil(() => true),
+        };
+        host.Frame();
+        host.Frame();
+        Assert.Equal([2], starter.resumedInFrames);
+        host.Frame();
+        Assert.Equal([2, 3], starter.resumedInFrames);
+    }
+
+    [Fact]
+    public void A_routine_started_by_a_click_resumes_only_in_the_frame_after_the_click()
+    {
+        var (host, owner) = Setup();
+        var obj = new SceneObject("button", host.World, null).SetRect(0, 0, 200, 100);
+        obj.AddComponent<Image>();
+        var resumed = new List<long>();
+        IEnumerator Run()
+        {
+            while (true)
+            {
+                resumed.Add(host.World.Clock.Frame);
+                yield return null;
+            }
+        }
+
+        obj.AddComponent<Button>().onClick.AddListener(() => owner.StartRoutine(Run()));
+        host.Frame();
+        host.Tap(new System.Numerics.Vector2(100, 50));
+        var clickFrame = host.World.Clock.Frame;
+        Assert.Single(resumed);
+        host.Frame();
+        Assert.Equal(2, resumed.Count);
+        Assert.Equal(clickFrame + 1, resumed[1]);
+    }
+
+    [Fact]
+    public void Destroying_a_component_ends_its_routines_and_leaves_the_others_of_its_object()
+    {
+        var (host, owner) = Setup();
+        var sibling = owner.GameObject.AddComponent<Owner>();
+        var counts = new int[2];
+        IEnumerator Counting(int which)
+        {
+            while (true)
+            {
+                counts[which]++;
+                yield return null;
+            }
+        }
+
+        var gone = owner.StartRoutine(Counting(0));
+        var kept = sibling.StartRoutine(Counting(1));
+        host.Frame();
+        host.World.Destroy(owner);
+        var seen = counts[0];
+        host.Frames(3);
+        Assert.True(gone.IsDone);
+        Assert.Equal(seen, counts[0]);
+        Assert.False(kept.IsDone);
+        Assert.Equal(5, counts[1]);
     }
 
     [Fact]

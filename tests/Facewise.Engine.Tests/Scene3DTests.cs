@@ -7,7 +7,7 @@ using Facewise.Engine.Scene3D;
 namespace Facewise.Engine.Tests;
 
 [Collection("World")]
-public class Scene3DTests
+public class Scene3DTests : WorldTest
 {
     [Fact]
     public void A_renderer_tints_its_own_copy_of_a_shared_material_and_a_copied_tile_does_too()

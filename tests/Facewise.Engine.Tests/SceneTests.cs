@@ -5,7 +5,7 @@ using Facewise.Engine.UI;
 namespace Facewise.Engine.Tests;
 
 [Collection("World")]
-public class SceneTests
+public class SceneTests : WorldTest
 {
     private sealed class Singleton : Behaviour
     {

@@ -29,7 +29,8 @@ public sealed class Routine
 
     internal bool WaitsForFrame { get; private set; }
 
-    internal long StartedFrame { get; set; }
+    /// <summary>The first routine pass that may resume it: never the pass of the frame it was started in.</summary>
+    internal long FirstPass { get; init; }
 
     public void Stop() => IsDone = true;
 

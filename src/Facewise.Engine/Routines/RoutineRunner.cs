@@ -9,13 +9,19 @@ public sealed class RoutineRunner
     private readonly World _world;
     private readonly List<Routine> _running = new();
 
+    // Routine passes run so far, and whether a frame has begun whose pass is still to end.
+    private long _passes;
+    private bool _passPending;
+
     internal RoutineRunner(World world) => _world = world;
 
     public int Count => _running.Count(r => !r.IsDone);
 
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body) { StartedFrame = _world.Clock.Frame };
+        // Started during a frame (a click, a fixed step, Start, Update, or the pass itself), it has
+        // run to its first wait already and must not resume again before the next frame.
+        var routine = new Routine(owner, body) { FirstPass = _passPending ? _passes + 1 : _passes };
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             // A hidden object cannot run routines: they would end at once anyway.
@@ -45,23 +51,18 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>A frame begins: routines started from now until its pass ends wait for the next frame.</summary>
+    internal void BeginFrame() => _passPending = true;
+
     /// <summary>Frame phase: resumes routines whose waits are over.</summary>
     internal void ResumeFrame()
     {
-        var frame = _world.Clock.Frame;
-        // Routines started during this pass wait for the next one.
         var count = _running.Count;
         for (var i = 0; i < count; i++)
         {
             var r = _running[i];
-            if (r.IsDone)
+            if (r.IsDone || r.FirstPass > _passes)
                 continue;
-            if (r.WaitsForFrame && r.StartedFrame == frame && r.Waiting == null)
-            {
-                // Started this frame and yielded a frame: resume next frame.
-                r.StartedFrame = -1;
-                continue;
-            }
             bool ready;
             try
             {
@@ -77,6 +78,8 @@ public sealed class RoutineRunner
                 r.Step(_world);
         }
         _running.RemoveAll(r => r.IsDone);
+        _passes++;
+        _passPending = false;
     }
 
     /// <summary>Fixed-step phase: resumes routines waiting for a fixed step.</summary>

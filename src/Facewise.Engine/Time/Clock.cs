@@ -13,11 +13,17 @@ public sealed class Clock
 
     public double FixedDelta { get; set; } = 0.02;
 
-    /// <summary>0 freezes game time; 4 runs it four times faster.</summary>
+    /// <summary>0 freezes game time; 4 runs it four times faster. A negative, NaN or infinite scale is refused.</summary>
     public double TimeScale
     {
         get => _timeScale;
-        set => _timeScale = value < 0 || double.IsNaN(value) ? 0 : value;
+        set
+        {
+            // Time never runs backwards, and an endless scale would make a frame run endless fixed steps.
+            if (!double.IsFinite(value) || value < 0)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "the time scale must be zero or a finite positive number");
+            _timeScale = value;
+        }
     }
 
     public double RealTime { get; private set; }

@@ -1,6 +1,6 @@
 namespace Facewise.Engine.Time;
 
-/// <summary>The current world's clock, for game code: what Unity-style code reads as "time".</summary>
+/// <summary>The current world's clock, read by game code that has no world at hand: game and real seconds, deltas, the scale.</summary>
 public static class GameTime
 {
     private static Clock Clock => World.Current.Clock;

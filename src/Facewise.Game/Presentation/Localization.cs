@@ -39,6 +39,9 @@ public static class Localization
 
     public static void SetLanguage(string code) => Table.SetLanguage(code);
 
+    /// <summary>Forgets the texts and the language; the next lookup reads the shipped files again, in English.</summary>
+    public static void Reset() => _table = null;
+
     /// <summary>The text of <paramref name="key"/> in the current language, or the key itself when there is none.</summary>
     public static string Text(string key) => Table.Text(key);
 
@@ -77,7 +80,7 @@ public static class Localization
         {
             return LocalizationTable.FromFolder(AssetFolder.PathOf("lang"));
         }
-        catch (DirectoryNotFoundException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             // Without assets the game still runs; every label shows its key.
             Log.Error($"texts not loaded: {e.Message}");

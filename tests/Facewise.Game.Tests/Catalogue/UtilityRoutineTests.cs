@@ -16,6 +16,7 @@ public class UtilityRoutineTests
     [Fact]
     public void A_zoom_grows_to_its_factor_and_returns_to_its_start()
     {
+        GameStatics.Reset();
         var host = new HeadlessHost();
         var target = new SceneObject("gift", host.World, null);
         target.SetActive(false);
@@ -42,6 +43,7 @@ public class UtilityRoutineTests
     {
         using var first = new LocalHttpServer(200);
         using var second = new LocalHttpServer(200);
+        GameStatics.Reset();
         var host = new HeadlessHost();
         var owner = new SceneObject("owner", host.World, null).AddComponent<Owner>();
         host.Frame();
@@ -57,6 +59,7 @@ public class UtilityRoutineTests
     public async Task The_status_routine_says_disconnected_when_neither_site_answers()
     {
         using var broken = new LocalHttpServer(503);
+        GameStatics.Reset();
         var host = new HeadlessHost();
         var owner = new SceneObject("owner", host.World, null).AddComponent<Owner>();
         host.Frame();

@@ -12,14 +12,19 @@ namespace Facewise.Game.Tests.Lifecycle;
 [Collection("Scene")]
 public sealed class LifecycleTests : IDisposable
 {
-    private readonly ProfileState _state = new();
+    private readonly ProfileState _state;
+
+    public LifecycleTests()
+    {
+        // The reset comes first: the profile state then sets the clock and store it stands for.
+        GameStatics.Reset();
+        _state = new ProfileState();
+    }
 
     public void Dispose() => _state.Dispose();
 
     private HeadlessHost Start()
     {
-        GameStatics.Reset();
-        Core.Notifications = new StoredNotifications();
         var host = new HeadlessHost(Prefs.Store);
         host.Start(world =>
         {
@@ -44,16 +49,65 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(Core.player!.id, _state.Saved()!.id);
     }
 
+    public enum Away
+    {
+        Focus,
+        Pause,
+    }
+
+    private static void GoAway(HeadlessHost host, Away way)
+    {
+        if (way == Away.Focus)
+            host.World.SetFocus(false);
+        else
+            host.World.SetPaused(true);
+    }
+
+    private static void ComeBack(HeadlessHost host, Away way)
+    {
+        if (way == Away.Focus)
+            host.World.SetFocus(true);
+        else
+            host.World.SetPaused(false);
+    }
+
+    [Theory]
+    [InlineData(Away.Focus)]
+    [InlineData(Away.Pause)]
+    public void Going_to_the_background_saves_the_profile_and_coming_back_cancels_the_reminders(Away way)
+    {
+        var host = Start();
+        Core.player!.name = "Away Player";
+        _state.Advance(60);
+
+        GoAway(host, way);
+        var saved = _state.Saved();
+        Assert.NotNull(saved);
+        Assert.Equal(Core.player.id, saved.id);
+        Assert.Equal("Away Player", saved.name);
+        Assert.Equal(2, Core.Notifications.Pending.Count);
+
+        _state.Advance(3600);
+        ComeBack(host, way);
+        Assert.Empty(Core.Notifications.Pending);
+        Assert.Equal("[]", _state.Reopened().GetString(StoredNotifications.StoreKey));
+    }
+
     [Fact]
     public void Going_to_the_background_twice_in_quick_succession_saves_once_and_leaves_two_reminders()
     {
         var host = Start();
+        Core.player!.name = "Before";
         host.World.SetFocus(false);
         var first = _state.Reopened().GetString(Core.ProfileKey);
-        Core.player!.name = "Changed";
+        Assert.NotEqual("", first);
+        Assert.Equal("Before", _state.Saved()!.name);
+
+        Core.player.name = "Changed";
         _state.Advance(3);
         host.World.SetPaused(true);
         Assert.Equal(first, _state.Reopened().GetString(Core.ProfileKey));
+        Assert.Equal("Before", _state.Saved()!.name);
 
         var pending = Core.Notifications.Pending;
         Assert.Equal(2, pending.Count);

@@ -55,6 +55,26 @@ public class SoundControllerTests
     }
 
     [Fact]
+    public void Ten_song_changes_leave_one_end_of_song_watch_and_the_playlist_still_moves_one_song_at_a_time()
+    {
+        var (host, music, source) = Music();
+        for (var i = 0; i < 10; i++)
+        {
+            if (i % 3 == 0)
+                music.ChangeSong();
+            else
+                music.SceneChanged(i % 2 == 0);
+            host.Advance(0.7);
+        }
+        music.SceneChanged(false);
+        Assert.Equal(1, host.World.Routines.Count);
+
+        host.Advance(5.1);
+        Assert.Equal("menu 2", source.clip!.Name);
+        Assert.Equal(1, host.World.Routines.Count);
+    }
+
+    [Fact]
     public void Frozen_time_holds_the_next_song_and_delayed_effects()
     {
         var (host, _, source) = Music();

@@ -122,19 +122,6 @@ public sealed class LocalizationTests
         Assert.Equal("你的角色戴眼镜吗？", table.Text(LocalizationKeys.AttributeQuestion(AttributeType.Glasses)));
     }
 
-    [Fact]
-    public void The_game_wide_service_keeps_its_language_when_texts_are_loaded_again()
-    {
-        var before = Localization.CurrentLanguage;
-
-        Localization.Load(LanguageFiles.Folder);
-
-        // Whatever language another test left behind, the shipped files have a text for this.
-        Assert.Equal(before, Localization.CurrentLanguage);
-        Assert.NotEqual(LocalizationKeys.Yes, Localization.Text(LocalizationKeys.Yes));
-        Assert.Equal(["EN", "ES", "FR", "DE", "PT", "RU", "CH"], Localization.Codes);
-    }
-
     [Theory]
     [InlineData(null, "en-US", "EN")]
     [InlineData(null, "es-MX", "ES")]

@@ -20,6 +20,7 @@ public class SceneHelperTests
     [InlineData(1000, 1000, ScreenOrientation.Portrait, 167)]
     public void The_grid_resizer_lowers_cells_on_short_screens_only(int width, int height, ScreenOrientation orientation, float expected)
     {
+        GameStatics.Reset();
         var host = new HeadlessHost();
         host.World.Screen.Width = width;
         host.World.Screen.Height = height;
@@ -39,6 +40,7 @@ public class SceneHelperTests
     [Fact]
     public void The_grid_resizer_on_an_object_without_a_grid_does_nothing()
     {
+        GameStatics.Reset();
         var host = new HeadlessHost();
         host.World.Screen.Height = 1000;
         var obj = new SceneObject("plain", host.World, null);
@@ -50,6 +52,7 @@ public class SceneHelperTests
     [Fact]
     public void Destroy_delayed_removes_its_object_after_its_delay_of_game_time()
     {
+        GameStatics.Reset();
         var host = new HeadlessHost();
         var obj = new SceneObject("spark", host.World, null);
         obj.AddComponent(new DestroyDelayed { delay = 1.5f });
@@ -67,6 +70,7 @@ public class SceneHelperTests
     [Fact]
     public void Screenshots_are_named_by_utc_time_and_the_middle_button_toggles_the_pause()
     {
+        GameStatics.Reset();
         var host = new HeadlessHost();
         UtcClock.Source = () => new DateTime(2026, 12, 23, 7, 5, 9, DateTimeKind.Utc).AddTicks(1234567);
         try
@@ -91,6 +95,7 @@ public class SceneHelperTests
     [Fact]
     public void An_element_that_ignores_hits_when_hidden_lets_the_pointer_through()
     {
+        GameStatics.Reset();
         var host = new HeadlessHost();
         var root = new SceneObject("root", host.World, null).Fill();
         var clicks = 0;
