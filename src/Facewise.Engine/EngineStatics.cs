@@ -5,7 +5,7 @@ namespace Facewise.Engine;
 
 /// <summary>
 /// The engine's static state, put back as a fresh process has it: no current world, no click
-/// hook, an unseeded random source, the wall clock for dates. The game's reset calls this; a
+/// hook, an unseeded random source, the wall clock for dates, no picture cache. The game's reset calls this; a
 /// host runs that reset first, then hands over its store and settings and builds the scene.
 /// </summary>
 public static class EngineStatics
@@ -16,5 +16,6 @@ public static class EngineStatics
         Button.Clicked = null;
         GameRandom.Unseed();
         UtcClock.Reset();
+        Graphics.PictureCache.Off();
     }
 }
