@@ -116,7 +116,12 @@ internal sealed class DesktopHost : IDisposable
 
             DrawFrame(last ? _settings.Screenshot : null);
             if (FramesDrawn == 3)
+            {
                 Log.Info(ReadyLine);
+                // The first screen is up: draw the other screens' pictures ahead, off the frame loop.
+                if (Facewise.Game.Content.Inputs.instance is { } inputs)
+                    Facewise.Engine.Graphics.PictureCache.WarmInBackground(Facewise.Game.Scene.CatalogueBuilder.Pictures(inputs, Facewise.Game.Profile.Core.player?.currentCharPack ?? 1));
+            }
             if (last)
                 break;
         }

@@ -25,6 +25,9 @@ public static class PictureCache
         try
         {
             Directory.CreateDirectory(Folder);
+            // Writes a killed run left half done.
+            foreach (var left in Directory.EnumerateFiles(Folder, "*.tmp"))
+                File.Delete(left);
             foreach (var old in Directory.EnumerateDirectories(root))
             {
                 if (!string.Equals(Path.GetFileName(old), version, StringComparison.Ordinal))
@@ -46,6 +49,33 @@ public static class PictureCache
         var ids = string.Concat(drawingCode.Select(a => a.ManifestModule.ModuleVersionId.ToString("N")));
         return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(Encoding.ASCII.GetBytes(ids)))[..16].ToLowerInvariant();
     }
+
+    /// <summary>
+    /// Fills the cache with <paramref name="pictures"/> on a pool thread, in order, so screens
+    /// shown later read their pictures instead of drawing them in a frame. Nothing is kept in memory.
+    /// </summary>
+    public static void WarmInBackground(IEnumerable<Sprite> pictures)
+    {
+        if (Folder == null)
+            return;
+        var list = pictures.ToList();
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            foreach (var picture in list)
+            {
+                try
+                {
+                    picture.Warm();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"picture {picture.Name} could not be drawn ahead: {e.Message}");
+                }
+            }
+        });
+    }
+
+    internal static bool Has(string name, int width, int height) => PathOf(name, width, height) is { } path && File.Exists(path);
 
     internal static byte[]? TryRead(string name, int width, int height)
     {
@@ -76,7 +106,7 @@ public static class PictureCache
     {
         if (PathOf(name, width, height) is not { } path)
             return;
-        var temporary = path + "." + Environment.ProcessId + ".tmp";
+        var temporary = path + "." + Environment.ProcessId + "-" + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
             using (var file = File.Create(temporary))

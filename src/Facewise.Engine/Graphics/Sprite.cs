@@ -40,18 +40,33 @@ public sealed class Sprite
     {
         get
         {
-            if (_pixels == null)
-            {
-                if (PictureCache.TryRead(Name, Width, Height) is { } kept)
-                    return _pixels = kept;
-                var drawn = _draw!();
-                if (drawn.Length != Width * Height * 4)
-                    throw new InvalidOperationException($"picture {Name} drew {drawn.Length} bytes for {Width}x{Height}");
-                _pixels = drawn;
-                PictureCache.Write(Name, Width, Height, drawn);
-            }
-            return _pixels;
+            if (_pixels is { } pixels)
+                return pixels;
+            // The cache may be filling this very picture in the background.
+            lock (_draw!)
+                return _pixels ??= PictureCache.TryRead(Name, Width, Height) ?? DrawAndCache();
         }
+    }
+
+    /// <summary>Makes sure the picture is in the disk cache without keeping its pixels; safe on any thread.</summary>
+    internal void Warm()
+    {
+        if (_draw == null || _pixels != null)
+            return;
+        lock (_draw)
+        {
+            if (_pixels == null && !PictureCache.Has(Name, Width, Height))
+                DrawAndCache();
+        }
+    }
+
+    private byte[] DrawAndCache()
+    {
+        var drawn = _draw!();
+        if (drawn.Length != Width * Height * 4)
+            throw new InvalidOperationException($"picture {Name} drew {drawn.Length} bytes for {Width}x{Height}");
+        PictureCache.Write(Name, Width, Height, drawn);
+        return drawn;
     }
 
     /// <summary>

@@ -66,4 +66,23 @@ public static class CatalogueBuilder
             inputs.priceTypesIcon.Add(CurrencyArt.Icon(exchange, 96));
         inputs.noEmoji = EmojiArt.NoEmoji(IconSize);
     }
+
+    /// <summary>Every picture of the catalogue, the art set in use first: what a host can draw ahead of the screens.</summary>
+    public static IEnumerable<Sprite> Pictures(Inputs inputs, int artSetInUse = 1)
+    {
+        var packs = inputs.characterPacks.OrderBy(p => p.id == artSetInUse ? 0 : 1).ToList();
+        IEnumerable<Sprite?> all =
+        [
+            .. packs.Take(1).SelectMany(p => p.charSprite),
+            .. inputs.avatars.Select(a => a.image),
+            .. inputs.emojis.Select(e => e.image),
+            .. inputs.boards.Select(b => b.image),
+            .. inputs.scenarios.SelectMany(s => new[] { s.icon, s.background?.texture }),
+            .. inputs.priceTypesIcon,
+            .. inputs.attributes.Select(a => a.image),
+            inputs.noEmoji,
+            .. packs.Skip(1).SelectMany(p => p.charSprite),
+        ];
+        return all.OfType<Sprite>().Distinct();
+    }
 }

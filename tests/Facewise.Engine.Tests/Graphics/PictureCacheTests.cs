@@ -91,6 +91,18 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [Fact]
+    public void Drawing_ahead_fills_the_cache_without_holding_the_pixels_and_the_screen_then_reads_them()
+    {
+        var ahead = Picture("emoji_4", 6);
+        ahead.Warm();
+        ahead.Warm();
+        Assert.Equal(1, _draws);
+        Assert.False(ahead.IsDrawn);
+        Assert.Equal(6, ahead.Pixels[0]);
+        Assert.Equal(1, _draws);
+    }
+
+    [Fact]
     public void A_released_picture_is_read_again_from_the_cache()
     {
         var picture = Picture("board_2", 5);
