@@ -36,12 +36,18 @@ internal sealed class DesktopHost : IDisposable
 
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Asked every frame next to the window's close button; true ends the run the same way (a quit signal).</summary>
+    public Func<bool>? QuitRequested { get; init; }
+
     public void Run(Action beforeFirstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always-run: a minimised window keeps the match clock and the network going, as a phone app in the background.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(Math.Max(200, _settings.WindowWidth), Math.Max(300, _settings.WindowHeight), "Facewise");
+        // With no window, the next call into raylib would crash the process.
+        if (!Raylib.IsWindowReady())
+            throw new StartupFailure(ExitCode.NoWindow, "no window could be opened (the display offers no OpenGL 3.3 context)");
         Raylib.SetWindowMinSize(270, 480);
         // Escape is the game's back key, never a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -49,8 +55,9 @@ internal sealed class DesktopHost : IDisposable
         SetIcon();
         _world.Audio.DeviceDriven = _audio.Open();
 
-        _fonts = new FontCache(Facewise.Engine.AssetFolder.PathOf("fonts", "NotoSansSC-Facewise-Regular.otf"),
-            Facewise.Engine.AssetFolder.PathOf("fonts", "NotoSansSC-Facewise-Bold.otf"));
+        var assets = Facewise.Engine.AssetFolder.IsPresent;
+        _fonts = new FontCache(assets ? Facewise.Engine.AssetFolder.PathOf("fonts", "NotoSansSC-Facewise-Regular.otf") : null,
+            assets ? Facewise.Engine.AssetFolder.PathOf("fonts", "NotoSansSC-Facewise-Bold.otf") : null);
         _ui = new UiRenderer(_textures, _fonts);
         _scene3D = new SceneRenderer3D(_textures);
 
@@ -79,7 +86,7 @@ internal sealed class DesktopHost : IDisposable
         var first = true;
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || QuitRequested?.Invoke() == true)
             {
                 if (_settings.Screenshot != null && _settings.Frames <= 0)
                     DrawFrame(_settings.Screenshot);

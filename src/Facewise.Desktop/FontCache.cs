@@ -21,7 +21,8 @@ internal sealed unsafe class FontCache : IDisposable
     {
         _regular = regularPath != null && File.Exists(regularPath) ? regularPath : null;
         _bold = boldPath != null && File.Exists(boldPath) ? boldPath : _regular;
-        if (_regular == null)
+        // No path at all means no assets, which the host has said already.
+        if (_regular == null && regularPath != null)
             Log.Warning("shipped font not found; drawing with the built-in font");
         for (var c = 32; c < 127; c++)
             _codepoints.Add(c);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Facewise.Engine;
-using Facewise.Engine.Diagnostics;
 
 namespace Facewise.Game.Presentation;
 
@@ -73,16 +72,12 @@ public static class Localization
 
     private static LocalizationTable LoadShipped()
     {
-        try
-        {
-            return LocalizationTable.FromFolder(AssetFolder.PathOf("lang"));
-        }
-        catch (DirectoryNotFoundException e)
-        {
-            // Without assets the game still runs; every label shows its key.
-            Log.Error($"texts not loaded: {e.Message}");
-            return new LocalizationTable(new Dictionary<string, IReadOnlyDictionary<string, string>>());
-        }
+        var folder = AssetFolder.PathOf("lang");
+        if (Directory.Exists(folder))
+            return LocalizationTable.FromFolder(folder);
+        // Without assets the game still runs; every label shows its key.
+        AssetFolder.ReportMissing();
+        return new LocalizationTable(new Dictionary<string, IReadOnlyDictionary<string, string>>());
     }
 
     internal static string? Canonical(string? code)
