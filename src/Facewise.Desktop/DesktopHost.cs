@@ -47,7 +47,7 @@ internal sealed class DesktopHost : IDisposable
         Raylib.InitWindow(Math.Max(200, _settings.WindowWidth), Math.Max(300, _settings.WindowHeight), "Facewise");
         // With no window, the next call into raylib would crash the process.
         if (!Raylib.IsWindowReady())
-            throw new StartupFailure(ExitCode.NoWindow, "no window could be opened (the display offers no OpenGL 3.3 context)");
+            throw new StartupFailure(ExitCode.NoWindow, "no window could be opened on this display");
         Raylib.SetWindowMinSize(270, 480);
         // Escape is the game's back key, never a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);

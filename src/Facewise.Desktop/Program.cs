@@ -4,7 +4,6 @@ using Facewise.Engine.Diagnostics;
 using Facewise.Engine.Storage;
 using Facewise.Game;
 using Facewise.Game.Scene;
-using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
 
 ILoggerFactory? loggerFactory = null;
