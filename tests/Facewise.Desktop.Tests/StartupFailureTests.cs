@@ -70,6 +70,14 @@ public sealed class StartupFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_sheet_that_cannot_be_written_is_named_with_exit_code_two()
+    {
+        var (code, output) = _game.Run("", "--picture-sheet", Path.Combine(_game.DataDir, "missing", "sheet.png"));
+
+        AssertOneLine(2, "--picture-sheet", code, output);
+    }
+
+    [Fact]
     public void Without_a_display_variable_the_program_says_so_with_exit_code_one()
     {
         _game.Variables["DISPLAY"] = null;
