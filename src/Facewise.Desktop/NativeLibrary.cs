@@ -23,7 +23,9 @@ internal static class NativeLibrary
 
     private static string LibraryName(string message)
     {
-        var start = message.IndexOf('\'', StringComparison.Ordinal);
+        // "... entry point named 'X' in shared library 'Y'": the library, not the function.
+        var library = message.IndexOf("library '", StringComparison.Ordinal);
+        var start = library >= 0 ? library + "library ".Length : message.IndexOf('\'', StringComparison.Ordinal);
         var end = start < 0 ? -1 : message.IndexOf('\'', start + 1);
         return end > start ? message[(start + 1)..end] : "(unnamed)";
     }
