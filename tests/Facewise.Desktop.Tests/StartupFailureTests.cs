@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-
 namespace Facewise.Desktop.Tests;
 
 /// <summary>
@@ -120,88 +117,5 @@ public sealed class StartupFailureTests : IDisposable
         Assert.DoesNotContain("Unhandled exception", output, StringComparison.Ordinal);
         Assert.Equal(Saved, File.ReadAllText(StorePath));
         Assert.False(File.Exists(StorePath + ".tmp"));
-    }
-}
-
-/// <summary>A copy of the built program in a folder of its own, which a test may strip of parts.</summary>
-public sealed class ProgramCopy : IDisposable
-{
-    public ProgramCopy(Func<string, bool>? leaveOut = null)
-    {
-        Folder = Path.Combine(Path.GetTempPath(), "facewise-copy-" + Guid.NewGuid().ToString("N"));
-        var source = AppContext.BaseDirectory;
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var relative = Path.GetRelativePath(source, file).Replace('\\', '/');
-            if (leaveOut?.Invoke(relative) == true)
-                continue;
-            var target = Path.Combine(Folder, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-    }
-
-    public string Folder { get; }
-
-    public string Program => Path.Combine(Folder, "Facewise.Desktop.dll");
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-}
-
-/// <summary>An X server of the test's own, started without one of its extensions.</summary>
-public sealed class XServer : IDisposable
-{
-    private readonly Process _process;
-
-    private XServer(Process process, string name)
-    {
-        _process = process;
-        Name = name;
-    }
-
-    public string Name { get; }
-
-    /// <summary>The server, or null where Xvfb is not installed (the window tests then fail on their own).</summary>
-    public static XServer? StartWithout(string extension)
-    {
-        var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
-        if (xvfb == null)
-            return null;
-        for (var n = 700; n < 800; n++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
-                continue;
-            var process = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1024x768x24 -nolisten tcp -extension {extension}")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !process.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
-                Thread.Sleep(50);
-            if (!process.HasExited)
-                return new XServer(process, ":" + n.ToString(CultureInfo.InvariantCulture));
-        }
-        return null;
-    }
-
-    public void Dispose()
-    {
-        if (!_process.HasExited)
-        {
-            _process.Kill();
-            _process.WaitForExit(5000);
-        }
-        _process.Dispose();
     }
 }
