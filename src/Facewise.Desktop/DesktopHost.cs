@@ -39,6 +39,9 @@ internal sealed class DesktopHost : IDisposable
 
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Asked every frame next to the window's close button; true ends the run the same way (a quit signal).</summary>
+    public Func<bool>? QuitRequested { get; init; }
+
     public void Run(Action beforeFirstScene)
     {
         Facewise.Engine.Graphics.PictureCache.Use(CacheRoot(),
@@ -47,16 +50,20 @@ internal sealed class DesktopHost : IDisposable
         // Always-run: a minimised window keeps the match clock and the network going, as a phone app in the background.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(_settings.Uncapped ? flags : flags | ConfigFlags.VSyncHint);
-       Raylib.InitWindow(Math.Max(200, _settings.WindowWidth), Math.Max(300, _settings.WindowHeight), "Facewise");
+        Raylib.InitWindow(Math.Max(200, _settings.WindowWidth), Math.Max(300, _settings.WindowHeight), "Facewise");
+        // With no window, the next call into raylib would crash the process.
+        if (!Raylib.IsWindowReady())
+            throw new StartupFailure(ExitCode.NoWindow, "no window could be opened on this display");
         Raylib.SetWindowMinSize(270, 480);
         // Escape is the game's back key, never a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_settings.Uncapped ? 0 : 60);
-       SetIcon();
+        SetIcon();
         _world.Audio.DeviceDriven = _audio.Open();
 
-        _fonts = new FontCache(Facewise.Engine.AssetFolder.PathOf("fonts", "NotoSansSC-Facewise-Regular.otf"),
-            Facewise.Engine.AssetFolder.PathOf("fonts", "NotoSansSC-Facewise-Bold.otf"));
+        var assets = Facewise.Engine.AssetFolder.IsPresent;
+        _fonts = new FontCache(assets ? Facewise.Engine.AssetFolder.PathOf("fonts", "NotoSansSC-Facewise-Regular.otf") : null,
+            assets ? Facewise.Engine.AssetFolder.PathOf("fonts", "NotoSansSC-Facewise-Bold.otf") : null);
         _ui = new UiRenderer(_textures, _fonts);
         _scene3D = new SceneRenderer3D(_textures);
 
@@ -64,7 +71,7 @@ internal sealed class DesktopHost : IDisposable
         _world.Screen.CopyToClipboard = Raylib.SetClipboardText;
         _world.Screen.OpenUrl = OpenUrl;
 
-       beforeFirstScene();
+        beforeFirstScene();
         try
         {
             _world.LoadScene(0);
@@ -85,7 +92,7 @@ internal sealed class DesktopHost : IDisposable
         var first = true;
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || QuitRequested?.Invoke() == true)
             {
                 if (_settings.Screenshot != null && _settings.Frames <= 0)
                     DrawFrame(_settings.Screenshot);
@@ -108,7 +115,7 @@ internal sealed class DesktopHost : IDisposable
             var delta = first ? 0 : Raylib.GetFrameTime();
             first = false;
             var last = _settings.Frames > 0 && FramesDrawn + 1 >= _settings.Frames;
-           _world.Tick(delta);
+            _world.Tick(delta);
             if (_audio.IsOpen)
                 _audio.Pump(_world);
             else

@@ -1,10 +1,39 @@
+using System.Globalization;
+using System.Text.Json;
+using Facewise.Engine.Diagnostics;
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Configuration.CommandLine;
+using Microsoft.Extensions.Configuration.EnvironmentVariables;
+using Microsoft.Extensions.Configuration.Json;
 
 namespace Facewise.Desktop;
 
 /// <summary>What the desktop program reads from appsettings.json, FACEWISE_ variables and its command line.</summary>
 public sealed class DesktopSettings
 {
+    /// <summary>Window sizes are held to this range; beyond it the window system refuses or the driver fails.</summary>
+    public const int MinWindowWidth = 270;
+
+    public const int MinWindowHeight = 480;
+
+    public const int MaxWindowSide = 8192;
+
+    private const string EnvironmentPrefix = "FACEWISE_";
+
+    private static readonly Dictionary<string, string> Switches = new()
+    {
+        ["--data-dir"] = "Desktop:DataDir",
+        ["--frames"] = "Desktop:Frames",
+        ["--screenshot"] = "Desktop:Screenshot",
+        ["--width"] = "Desktop:WindowWidth",
+        ["--height"] = "Desktop:WindowHeight",
+        ["--picture-sheet"] = "picture-sheet",
+        ["--uncapped"] = "Desktop:Uncapped",
+    };
+
+    /// <summary>Options that take no value.</summary>
+    private static readonly string[] Flags = ["--uncapped"];
+
     public string? DataDir { get; set; }
 
     /// <summary>Quit as if the window were closed after this many frames; 0 runs until closed.</summary>
@@ -20,26 +49,65 @@ public sealed class DesktopSettings
 
     public int WindowHeight { get; set; } = 960;
 
+    /// <summary>
+    /// Reads appsettings.json, the FACEWISE_ variables and <paramref name="args"/>, in that order.
+    /// A file that is no JSON, or an argument without its value, fails with one line.
+    /// </summary>
     public static IConfigurationRoot Load(string[] args)
     {
-        var switches = new Dictionary<string, string>
+        // The configuration reader wants a value for every option.
+        args = [.. args.Select(a => Flags.Contains(a) ? a + "=true" : a)];
+        CheckArguments(args);
+        try
         {
-            ["--data-dir"] = "Desktop:DataDir",
-            ["--frames"] = "Desktop:Frames",
-            ["--screenshot"] = "Desktop:Screenshot",
-            ["--width"] = "Desktop:WindowWidth",
-            ["--height"] = "Desktop:WindowHeight",
-            ["--picture-sheet"] = "picture-sheet",
-            ["--uncapped"] = "Desktop:Uncapped",
+            return new ConfigurationBuilder()
+                .SetBasePath(AppContext.BaseDirectory)
+                .AddJsonFile("appsettings.json", optional: true)
+                .AddEnvironmentVariables(EnvironmentPrefix)
+                .AddCommandLine(args, Switches)
+                .Build();
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or JsonException)
+        {
+            var json = Innermost<JsonException>(e);
+            var where = json?.LineNumber is { } line ? $" at line {line + 1}" : "";
+            throw new StartupFailure(ExitCode.BadSettings, $"appsettings.json cannot be read{where}: {FirstSentence((json ?? e.InnerException ?? e).Message)}");
+        }
+    }
+
+    /// <summary>The desktop settings, checked: a value that is no number or out of range names its setting.</summary>
+    public static DesktopSettings Read(IConfigurationRoot configuration)
+    {
+        var defaults = new DesktopSettings();
+        return new DesktopSettings
+        {
+            DataDir = FileSetting(configuration, "Desktop:DataDir"),
+            Screenshot = FileSetting(configuration, "Desktop:Screenshot"),
+            Frames = Whole(configuration, "Desktop:Frames", defaults.Frames, min: 0),
+            WindowWidth = Side(configuration, "Desktop:WindowWidth", defaults.WindowWidth, MinWindowWidth),
+            WindowHeight = Side(configuration, "Desktop:WindowHeight", defaults.WindowHeight, MinWindowHeight),
+            Uncapped = Switch(configuration, "Desktop:Uncapped"),
         };
-        // A flag takes no value on the command line; the configuration reader wants one.
-        args = [.. args.Select(a => a == "--uncapped" ? "--uncapped=true" : a)];
-        return new ConfigurationBuilder()
-            .SetBasePath(AppContext.BaseDirectory)
-            .AddJsonFile("appsettings.json", optional: true)
-            .AddEnvironmentVariables("FACEWISE_")
-            .AddCommandLine(args, switches)
-            .Build();
+    }
+
+    /// <summary>A yes-or-no setting: absent is no.</summary>
+    internal static bool Switch(IConfigurationRoot configuration, string key)
+    {
+        var value = configuration[key];
+        if (value == null)
+            return false;
+        return bool.TryParse(value, out var on) ? on : throw Bad(configuration, key, "the value is not true or false");
+    }
+
+    /// <summary>A file path setting: absent is null; present but empty is refused rather than taken for the default.</summary>
+    internal static string? FileSetting(IConfigurationRoot configuration, string key)
+    {
+        var value = configuration[key];
+        if (value == null)
+            return null;
+        if (string.IsNullOrWhiteSpace(value))
+            throw Bad(configuration, key, "the value is empty");
+        return value;
     }
 
     /// <summary>The data folder: the one asked for, else $XDG_DATA_HOME/facewise, else ~/.local/share/facewise.</summary>
@@ -52,5 +120,84 @@ public sealed class DesktopSettings
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(baseDir, "facewise");
+    }
+
+    private static int Whole(IConfigurationRoot configuration, string key, int fallback, int min)
+    {
+        var value = configuration[key];
+        if (value == null)
+            return fallback;
+        if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            throw Bad(configuration, key, $"'{value}' is not a whole number");
+        if (n < min || n > int.MaxValue)
+            throw Bad(configuration, key, $"{n} is out of {min}..{int.MaxValue}");
+        return (int)n;
+    }
+
+    private static int Side(IConfigurationRoot configuration, string key, int fallback, int min)
+    {
+        var value = configuration[key];
+        if (value == null)
+            return fallback;
+        // A number too large for an int is still a size the operator meant: clamp it like any other.
+        if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            throw Bad(configuration, key, $"'{value}' is not a whole number");
+        var clamped = (int)Math.Clamp(n, min, MaxWindowSide);
+        if (clamped != n)
+            Log.Warning($"{Source(configuration, key)} {n} is out of {min}..{MaxWindowSide}; using {clamped}");
+        return clamped;
+    }
+
+    private static StartupFailure Bad(IConfigurationRoot configuration, string key, string problem) =>
+        new(ExitCode.BadSettings, $"bad setting {Source(configuration, key)}: {problem}");
+
+    /// <summary>The setting as the operator wrote it: the option, the variable, or the key in appsettings.json.</summary>
+    private static string Source(IConfigurationRoot configuration, string key)
+    {
+        foreach (var provider in configuration.Providers.Reverse())
+        {
+            if (!provider.TryGet(key, out _))
+                continue;
+            return provider switch
+            {
+                CommandLineConfigurationProvider => Switches.FirstOrDefault(s => s.Value == key).Key ?? "--" + key,
+                EnvironmentVariablesConfigurationProvider => EnvironmentPrefix + key.Replace(":", "__", StringComparison.Ordinal),
+                JsonConfigurationProvider => $"{key} in appsettings.json",
+                _ => key,
+            };
+        }
+        return key;
+    }
+
+    /// <summary>Every option needs its value; a bare one at the end would otherwise be dropped without a word.</summary>
+    private static void CheckArguments(string[] args)
+    {
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+                throw new StartupFailure(ExitCode.BadSettings, $"unexpected argument '{arg}'; options are --name value");
+            if (arg.Contains('=', StringComparison.Ordinal))
+                continue;
+            if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                throw new StartupFailure(ExitCode.BadSettings, $"option {arg} needs a value");
+            i++;
+        }
+    }
+
+    private static T? Innermost<T>(Exception e) where T : Exception
+    {
+        T? found = null;
+        for (Exception? x = e; x != null; x = x.InnerException)
+            if (x is T t)
+                found = t;
+        return found;
+    }
+
+    private static string FirstSentence(string message)
+    {
+        var line = message.Split('\n')[0].Trim();
+        var cut = line.IndexOf(". ", StringComparison.Ordinal);
+        return cut > 0 ? line[..(cut + 1)] : line;
     }
 }

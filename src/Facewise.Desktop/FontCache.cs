@@ -28,7 +28,8 @@ internal sealed unsafe class FontCache : IDisposable
     {
         _regular = Read(regularPath);
         _bold = Read(boldPath) ?? _regular;
-        if (_regular == null)
+        // No path at all means no assets, which the host has said already.
+        if (_regular == null && regularPath != null)
             Log.Warning("shipped font not found; drawing with the built-in font");
         else
             _fileType = Path.GetExtension(regularPath!);

@@ -4,51 +4,82 @@ using Facewise.Engine.Diagnostics;
 using Facewise.Engine.Storage;
 using Facewise.Game;
 using Facewise.Game.Scene;
-using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
 
-var configuration = DesktopSettings.Load(args);
-var settings = configuration.GetSection("Desktop").Get<DesktopSettings>() ?? new DesktopSettings();
-
-using var loggerFactory = LoggerFactory.Create(builder => builder
-    .AddConfiguration(configuration.GetSection("Logging"))
-    .AddSimpleConsole(o =>
-    {
-        o.SingleLine = true;
-        o.TimestampFormat = "HH:mm:ss ";
-    }));
-Log.Logger = loggerFactory.CreateLogger("Facewise");
-
-// A sheet of every picture the game draws, for looking at the art without playing.
-if (configuration["picture-sheet"] is { Length: > 0 } sheet)
-{
-    Facewise.Game.Art.PictureSheet.Save(Path.GetFullPath(sheet), Facewise.Game.Content.Roster.Create());
-    Log.Info($"picture sheet written: {Path.GetFileName(sheet)}");
-    return 0;
-}
-
-var dataDir = settings.ResolveDataDir();
+ILoggerFactory? loggerFactory = null;
+DataFolderLock? folderLock = null;
+using var signals = new QuitSignals();
 try
 {
-    Directory.CreateDirectory(dataDir);
-    Prefs.Store = new KeyValueStore(dataDir);
-}
-catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-{
-    // The game still runs; nothing it saves outlives the run, and the player is told in the log.
-    Log.Error($"data folder unusable ({e.Message}); progress will not be kept");
-    Prefs.Store = new KeyValueStore();
-}
+    var configuration = DesktopSettings.Load(args);
+    loggerFactory = Logging.Create(configuration);
+    Log.Logger = loggerFactory.CreateLogger("Facewise");
+    var settings = DesktopSettings.Read(configuration);
 
-GameStatics.Reset();
-GameSettings.Apply(configuration);
-var world = new World();
-World.Current = world;
-MainScene.Register(world);
+    // A sheet of every picture the game draws, for looking at the art without playing.
+    if (DesktopSettings.FileSetting(configuration, "picture-sheet") is { } sheet)
+    {
+        try
+        {
+            Facewise.Game.Art.PictureSheet.Save(Path.GetFullPath(sheet), Facewise.Game.Content.Roster.Create());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupFailure(ExitCode.BadSettings, $"--picture-sheet {sheet} cannot be written: {e.Message}");
+        }
+        Log.Info($"picture sheet written: {Path.GetFileName(sheet)}");
+        return ExitCode.Normal;
+    }
 
-using (var host = new DesktopHost(world, settings, dataDir))
-{
-    host.Run(() => { });
+    // Asked before the data folder is touched: a run that cannot show a window changes nothing.
+    if (DisplayCheck.Problem() is { } noDisplay)
+        throw new StartupFailure(ExitCode.NoWindow, noDisplay);
+
+    var dataDir = settings.ResolveDataDir();
+    try
+    {
+        Directory.CreateDirectory(dataDir);
+        folderLock = DataFolderLock.TryTake(dataDir)
+            ?? throw new StartupFailure(ExitCode.AlreadyRunning, $"Facewise is already running with the data folder {dataDir}");
+        if (!folderLock.IsHeld)
+            Log.Warning("data folder is read-only; progress will not be kept");
+        Prefs.Store = new KeyValueStore(dataDir);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        // The game still runs; nothing it saves outlives the run, and the player is told in the log.
+        Log.Error($"data folder unusable ({e.Message}); progress will not be kept");
+        Prefs.Store = new KeyValueStore();
+    }
+    if (!AssetFolder.IsPresent)
+        AssetFolder.ReportMissing();
+
+    GameStatics.Reset();
+    GameSettings.Apply(configuration);
+    var world = new World();
+    World.Current = world;
+    MainScene.Register(world);
+
+    using (var host = new DesktopHost(world, settings, dataDir) { QuitRequested = () => signals.Received })
+    {
+        host.Run(() => { });
+    }
+    return ExitCode.Normal;
 }
-Prefs.Store.Flush();
-return 0;
+catch (StartupFailure failure)
+{
+    Console.Error.WriteLine("facewise: " + failure.Message);
+    return failure.ExitCode;
+}
+catch (Exception e) when (NativeLibrary.Fault(e) is { } fault)
+{
+    Console.Error.WriteLine("facewise: " + fault);
+    return ExitCode.NoWindow;
+}
+finally
+{
+    // Whatever ended the run, what the game wrote to the store reaches the file.
+    Prefs.Store.Flush();
+    folderLock?.Dispose();
+    loggerFactory?.Dispose();
+}

@@ -14,6 +14,18 @@ public sealed class GameProcess : IDisposable
 
     public string DataDir { get; }
 
+    /// <summary>The program to run: the one built next to the tests unless a test runs a copy.</summary>
+    public string Program { get; set; } = ProgramPath;
+
+    /// <summary>Variables set for the program on top of this process's own; a null value removes one.</summary>
+    public Dictionary<string, string?> Variables { get; } = new();
+
+    /// <summary>The running program's process id, for sending it signals while it runs.</summary>
+    public int ProcessId { get; private set; }
+
+    /// <summary>What the last run wrote to its standard error, line by line.</summary>
+    public IReadOnlyList<string> ErrorLines { get; private set; } = [];
+
     public static string ProgramPath
     {
         get
@@ -37,12 +49,19 @@ public sealed class GameProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = DataDir,
         };
-        info.ArgumentList.Add(ProgramPath);
+        info.ArgumentList.Add(Program);
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(DataDir);
         foreach (var a in args)
             info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in Variables)
+        {
+            if (value == null)
+                info.Environment.Remove(name);
+            else
+                info.Environment[name] = value;
+        }
         using var process = new Process { StartInfo = info };
         var output = new System.Text.StringBuilder();
         var ready = new ManualResetEventSlim();
@@ -55,12 +74,18 @@ public sealed class GameProcess : IDisposable
             if (e.Data.Contains(DesktopHost.ReadyLine, StringComparison.Ordinal))
                 ready.Set();
         };
+        var errors = new System.Text.StringBuilder();
         process.ErrorDataReceived += (_, e) =>
         {
             lock (output)
+            {
                 output.AppendLine(e.Data);
+                if (e.Data != null)
+                    errors.AppendLine(e.Data);
+            }
         };
         process.Start();
+        ProcessId = process.Id;
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         if (whileRunning != null)
@@ -75,7 +100,10 @@ public sealed class GameProcess : IDisposable
         }
         process.WaitForExit();
         lock (output)
+        {
+            ErrorLines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             return (process.ExitCode, output.ToString());
+        }
     }
 
     public Sprite Screenshot(string display, int frames = 90, params string[] extra) => Screenshot(display, null, frames, extra);

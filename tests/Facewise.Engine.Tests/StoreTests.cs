@@ -43,10 +43,11 @@ public sealed class StoreTests : IDisposable
 
         store.SetString("PDATA", "new");
         store.BeforeRename = () => throw new IOException("power cut");
-        Assert.Throws<IOException>(store.Flush);
+        Assert.False(store.Flush());
 
         var after = new KeyValueStore(_folder);
         Assert.Equal("old", after.GetString("PDATA"));
+        Assert.False(File.Exists(Path.Combine(_folder, "prefs.json.tmp")));
     }
 
     [Fact]

@@ -8,13 +8,15 @@ namespace Facewise.Engine.UI;
 /// </summary>
 public sealed class ButtonClickEvent : ICopiedWithTemplate
 {
-    private readonly List<(Behaviour? target, Delegate call)> _handlers = new();
+    private readonly List<(Behaviour? target, Action<Behaviour?> call)> _handlers = new();
 
     public int Count => _handlers.Count;
 
-    public void AddListener(Action call) => _handlers.Add((null, call));
+    public void AddListener(Action call) => _handlers.Add((null, _ => call()));
 
-    public void AddListener<T>(T target, Action<T> call) where T : Behaviour => _handlers.Add((target, call));
+    public void AddListener<T>(T target, Action<T> call) where T : Behaviour =>
+        // Typed at the call, so a handler's own exception reaches the log, not a reflection wrapper.
+        _handlers.Add((target, b => call((T)b!)));
 
     public void RemoveAllListeners() => _handlers.Clear();
 
@@ -23,9 +25,9 @@ public sealed class ButtonClickEvent : ICopiedWithTemplate
         foreach (var (target, call) in _handlers.ToArray())
         {
             if (target == null)
-                ((Action)call)();
+                call(null);
             else if (!target.IsDestroyed)
-                call.DynamicInvoke(target);
+                call(target);
         }
     }
 

@@ -76,13 +76,19 @@ public static class Localization
 
     private static LocalizationTable LoadShipped()
     {
+        var folder = AssetFolder.PathOf("lang");
+        if (!Directory.Exists(folder))
+        {
+            // Without assets the game still runs; every label shows its key.
+            AssetFolder.ReportMissing();
+            return new LocalizationTable(new Dictionary<string, IReadOnlyDictionary<string, string>>());
+        }
         try
         {
-            return LocalizationTable.FromFolder(AssetFolder.PathOf("lang"));
+            return LocalizationTable.FromFolder(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
-            // Without assets the game still runs; every label shows its key.
             Log.Error($"texts not loaded: {e.Message}");
             return new LocalizationTable(new Dictionary<string, IReadOnlyDictionary<string, string>>());
         }

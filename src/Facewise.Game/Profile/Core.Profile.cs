@@ -37,24 +37,47 @@ public static partial class Core
     }
 
     /// <summary>
-    /// Loads the saved profile, or makes a new one when there is none. A saved text that can
-    /// no longer be read is kept aside in the store rather than lost, and play starts anew.
+    /// Loads the saved profile, or makes a new one when there is none. A saved entry that can
+    /// no longer be read is kept aside in the store rather than lost, and play starts anew. A
+    /// new profile is written at once, so a run killed before its first save point does not
+    /// make yet another one at the next start.
     /// </summary>
     public static void InitPlayerData()
     {
         if (player != null)
             return;
         var store = Prefs.Store;
-        var saved = store.HasKey(ProfileKey) ? store.GetString(ProfileKey) : "";
-        if (saved.Length > 0 && !EncryptionHelper.IsConfigured)
+        var saved = store.IsString(ProfileKey) ? store.GetString(ProfileKey) : "";
+        string? unreadable = null;
+        if (store.HasKey(ProfileKey) && !store.IsString(ProfileKey))
+        {
+            // A number, a list or null where the text belongs: no cipher can read it, so it is moved aside.
+            unreadable = "not a text";
+            saved = store.GetJson(ProfileKey)!;
+        }
+        else if (saved.Length > 0 && !EncryptionHelper.IsConfigured)
         {
             // Without its secret the saved profile cannot be read; it stays as it is for a run that has it.
             Log.Error("profile cipher not configured; the saved profile is left untouched and this run starts afresh");
             player = NewPlayer();
         }
-        else
+        else if (saved.Length > 0)
         {
-            player = saved.Length > 0 ? ReadSaved(store, saved) : NewPlayer();
+            player = ReadSaved(saved, out unreadable);
+        }
+        if (player == null)
+        {
+            player = NewPlayer();
+            var aside = unreadable == null ? null : MoveAside(store, saved);
+            if (EncryptionHelper.IsConfigured)
+                store.SetString(ProfileKey, EncryptionHelper.Encrypt(ProfileJson.Write(player)));
+            // The next save point still writes: this one only spares the new profile from a kill.
+            var written = store.Flush();
+            // The exception's type only: the saved text and its clear form stay out of the log.
+            if (aside != null && written)
+                Log.Error($"profile unreadable ({unreadable}); kept as {aside}, starting a new profile");
+            else if (aside != null)
+                Log.Error($"profile unreadable ({unreadable}); the store could not be written, so the file still holds it as it was; starting a new profile");
         }
         // Reminders left from the last run would fire while the player is back.
         ClearPushMessages();
@@ -112,23 +135,27 @@ public static partial class Core
         lastReduceDaily = DateText.Write(UtcClock.Now.AddDays(-1)),
     };
 
-    private static Player ReadSaved(KeyValueStore store, string saved)
+    private static Player? ReadSaved(string saved, out string? problem)
     {
+        problem = null;
         try
         {
             return ProfileJson.Read(EncryptionHelper.Decrypt(saved));
         }
         catch (Exception e) when (e is FormatException or CryptographicException or JsonException or ArgumentException)
         {
-            // Moved, not copied: a second start must not keep the same text twice.
-            var aside = FreeUnreadableKey(store);
-            store.SetString(aside, saved);
-            store.DeleteKey(ProfileKey);
-            store.Flush();
-            // The exception's type only: the saved text and its clear form stay out of the log.
-            Log.Error($"profile unreadable ({e.GetType().Name}); kept as {aside}, starting a new profile");
-            return NewPlayer();
+            problem = e.GetType().Name;
+            return null;
         }
+    }
+
+    /// <summary>Moves the unreadable entry to a key of its own; moved, not copied, so a second start does not keep it twice.</summary>
+    private static string MoveAside(KeyValueStore store, string saved)
+    {
+        var aside = FreeUnreadableKey(store);
+        store.SetString(aside, saved);
+        store.DeleteKey(ProfileKey);
+        return aside;
     }
 
     private static string FreeUnreadableKey(KeyValueStore store)

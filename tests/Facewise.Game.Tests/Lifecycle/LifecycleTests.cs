@@ -44,9 +44,11 @@ public sealed class LifecycleTests : IDisposable
     {
         var host = Start();
         Assert.NotNull(Core.player);
-        Assert.Null(_state.Saved());
+        // A new profile is stored at once; quitting saves what changed since.
+        Assert.Equal(Core.player.id, _state.Saved()!.id);
+        Core.player.rating = 4;
         host.World.Quit();
-        Assert.Equal(Core.player!.id, _state.Saved()!.id);
+        Assert.Equal(4, _state.Saved()!.rating);
     }
 
     public enum Away

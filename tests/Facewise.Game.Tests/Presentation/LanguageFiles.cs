@@ -42,13 +42,11 @@ internal static class LanguageFiles
 
     private static string FindAssets()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var solution = File.Exists(Path.Combine(dir.FullName, "Facewise.slnx")) || File.Exists(Path.Combine(dir.FullName, "Facewise.sln"));
-            if (solution && Directory.Exists(Path.Combine(dir.FullName, "assets", "lang")))
-                return Path.Combine(dir.FullName, "assets");
-        }
-        throw new DirectoryNotFoundException("no source tree with assets/lang above the test output");
+        // The build copies the shipped assets beside the tests, as it does beside the program.
+        var beside = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (!Directory.Exists(Path.Combine(beside, "lang")))
+            throw new DirectoryNotFoundException("no assets/lang beside the test output: " + beside);
+        return beside;
     }
 
     public static TheoryData<string> CodeData()

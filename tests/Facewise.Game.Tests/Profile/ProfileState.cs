@@ -27,6 +27,9 @@ public sealed class ProfileState : IDisposable
 
     public DateTime Now { get; set; }
 
+    /// <summary>The data folder the store lives in.</summary>
+    public string Folder => _folder;
+
     public void Advance(double seconds) => Now = Now.AddSeconds(seconds);
 
     /// <summary>The store as the next run would open it: only what was flushed.</summary>

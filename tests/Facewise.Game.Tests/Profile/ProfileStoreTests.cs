@@ -23,6 +23,8 @@ public sealed class ProfileStoreTests : IDisposable
         Assert.NotNull(Core.player);
         Assert.Equal(20, Core.player.id.Length);
         Assert.Equal(1, loaded);
+        // Written at once: a kill before the first save point must not make another profile next time.
+        Assert.Equal(Core.player.id, _state.Saved()!.id);
 
         var first = Core.player;
         Core.InitPlayerData();
@@ -82,10 +84,68 @@ public sealed class ProfileStoreTests : IDisposable
         Assert.Equal(1, loaded);
         var stored = _state.Reopened();
         Assert.Equal(text, stored.GetString(AsideKey));
-        Assert.False(stored.HasKey(Core.ProfileKey));
+        Assert.Equal(player.id, _state.Saved()!.id);
         var lines = ProfileState.LogLinesWith(AsideKey).ToList();
         Assert.Equal(earlierLines + 1, lines.Count);
         Assert.DoesNotContain(text, lines[^1], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("12345")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"id\": \"AB\"}")]
+    [InlineData("null")]
+    [InlineData("true")]
+    public void A_profile_entry_that_is_not_a_text_is_kept_aside_as_written(string entry)
+    {
+        Directory.CreateDirectory(_state.Folder);
+        File.WriteAllText(Path.Combine(_state.Folder, KeyValueStore.FileName), "{\"_language\": \"FR\", \"PDATA\": " + entry + "}");
+        Prefs.Store = _state.Reopened();
+
+        Core.InitPlayerData();
+
+        var stored = _state.Reopened();
+        Assert.Equal(entry, stored.GetString(AsideKey));
+        Assert.Equal("FR", stored.GetString("_language"));
+        Assert.Equal(Core.player!.id, _state.Saved()!.id);
+        Assert.Contains(ProfileState.LogLinesWith("kept as " + AsideKey), l => l.Contains("not a text", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_unreadable_profile_is_not_called_kept_while_the_store_cannot_be_written()
+    {
+        Prefs.Store.SetString(Core.ProfileKey, "broken");
+        Prefs.Store.Flush();
+        var file = Path.Combine(_state.Folder, KeyValueStore.FileName);
+        var before = File.ReadAllText(file);
+        var blocker = file + ".tmp";
+        Directory.CreateDirectory(blocker);
+        var kept = ProfileState.LogLinesWith("kept as " + AsideKey).Count();
+        var untold = ProfileState.LogLinesWith("the store could not be written").Count();
+
+        Core.InitPlayerData();
+
+        Assert.NotNull(Core.player);
+        Assert.Equal(before, File.ReadAllText(file));
+        Assert.Equal(kept, ProfileState.LogLinesWith("kept as " + AsideKey).Count());
+        Assert.Equal(untold + 1, ProfileState.LogLinesWith("the store could not be written").Count());
+
+        Directory.Delete(blocker);
+        Core.SavePlayerData();
+        Assert.Equal("broken", _state.Reopened().GetString(AsideKey));
+        Assert.Equal(Core.player.id, _state.Saved()!.id);
+    }
+
+    [Fact]
+    public void A_save_point_soon_after_a_new_profile_is_made_still_writes()
+    {
+        Core.InitPlayerData();
+        Core.player!.rating = 5;
+        _state.Advance(1);
+
+        Core.SavePlayerData();
+
+        Assert.Equal(5, _state.Saved()!.rating);
     }
 
     [Fact]

@@ -1,0 +1,46 @@
+using System.Runtime.InteropServices;
+using Facewise.Engine.Diagnostics;
+
+namespace Facewise.Desktop;
+
+/// <summary>
+/// SIGTERM, SIGINT and SIGHUP end the run as closing the window does, so the profile is saved.
+/// The first one is held back while the frame loop finishes its frame; a second one is let
+/// through and ends the process at once, for a loop that no longer answers.
+/// </summary>
+internal sealed class QuitSignals : IDisposable
+{
+    private readonly List<PosixSignalRegistration> _registrations = new();
+    private int _received;
+
+    public QuitSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                _registrations.Add(PosixSignalRegistration.Create(signal, Handle));
+            }
+            catch (PlatformNotSupportedException)
+            {
+            }
+        }
+    }
+
+    /// <summary>Set once a quit signal arrived; the frame loop reads it next to the window's close button.</summary>
+    public bool Received => Volatile.Read(ref _received) != 0;
+
+    private void Handle(PosixSignalContext context)
+    {
+        if (Interlocked.Exchange(ref _received, 1) != 0)
+            return;
+        context.Cancel = true;
+        Log.Info($"{context.Signal} received; saving and quitting");
+    }
+
+    public void Dispose()
+    {
+        foreach (var registration in _registrations)
+            registration.Dispose();
+    }
+}
