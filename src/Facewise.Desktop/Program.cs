@@ -9,6 +9,8 @@ using Microsoft.Extensions.Logging;
 ILoggerFactory? loggerFactory = null;
 DataFolderLock? folderLock = null;
 using var signals = new QuitSignals();
+// Making a throw-away GL context to prove one can be made takes a while: it runs while the settings load.
+var displayCheck = Task.Run(DisplayCheck.Problem);
 try
 {
     var configuration = DesktopSettings.Load(args);
@@ -32,7 +34,7 @@ try
     }
 
     // Asked before the data folder is touched: a run that cannot show a window changes nothing.
-    if (DisplayCheck.Problem() is { } noDisplay)
+    if (displayCheck.GetAwaiter().GetResult() is { } noDisplay)
         throw new StartupFailure(ExitCode.NoWindow, noDisplay);
 
     var dataDir = settings.ResolveDataDir();
