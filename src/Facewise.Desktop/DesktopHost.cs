@@ -134,8 +134,6 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    internal static System.Diagnostics.Stopwatch T = System.Diagnostics.Stopwatch.StartNew();
-    internal static void Mark(string what) => Console.Error.WriteLine($"T {T.Elapsed.TotalMilliseconds:0} {what} rss={File.ReadAllLines("/proc/self/status").First(l => l.StartsWith("VmRSS"))[6..].Trim()} gc={GC.GetTotalMemory(false)/1048576}M");
     private void DrawFrame(string? capturePath)
     {
         var width = Raylib.GetScreenWidth();

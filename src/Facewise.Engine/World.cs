@@ -159,8 +159,11 @@ public sealed partial class World
         Raise(() => SceneLoaded?.Invoke(index), "scene-loaded handler");
     }
 
+    /// <summary>Keeps the whole tree of <paramref name="obj"/> across scene loads of this world.</summary>
     public void DontDestroyOnLoad(SceneObject obj)
     {
+        if (obj.World != this)
+            throw new ArgumentException($"{obj.Name} belongs to another world", nameof(obj));
         var root = obj;
         while (root.Parent != null)
             root = root.Parent;

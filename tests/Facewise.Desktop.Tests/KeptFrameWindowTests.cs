@@ -13,12 +13,12 @@ public sealed class KeptFrameWindowTests(Display display) : IDisposable
     [Fact]
     public void A_button_under_the_resting_pointer_shows_its_hover_look_and_the_rest_stays_as_it_was()
     {
-        Pointer.RequireTool();
+        WindowInput.RequireTool();
         var screen = display.Require();
         // Español, right column of the first row of language names (window = half the reference size).
         const int x = 370, y = (1060 + 300 + 46) / 2;
-        var idle = _game.Screenshot(screen, () => Pointer.MoveInWindow(screen, 5, 5), 120);
-        var hovered = _game.Screenshot(screen, () => Pointer.MoveInWindow(screen, x, y), 120);
+        var idle = _game.Screenshot(screen, () => WindowInput.MoveInWindow(screen, 5, 5), 120);
+        var hovered = _game.Screenshot(screen, () => WindowInput.MoveInWindow(screen, x, y), 120);
 
         Assert.True(Changed(idle, hovered, x - 60, y - 12, 120, 24) > 500, "the hovered button looks as before");
         Assert.True(Changed(idle, hovered, 60, 90, 420, 60) < 10, "the game's name changed");

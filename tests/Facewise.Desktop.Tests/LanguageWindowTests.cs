@@ -15,14 +15,14 @@ public sealed class LanguageWindowTests(Display display) : IDisposable
     [InlineData(6, "CH")]
     public void Clicking_a_language_name_reloads_the_title_in_that_language_and_keeps_the_choice(int entry, string code)
     {
-        Pointer.RequireTool();
+        WindowInput.RequireTool();
         var screen = display.Require();
         var english = _game.Screenshot(screen);
 
         // The language names sit in two columns on the title card (window = half the reference size).
         var x = entry == 6 ? 270 : (entry % 2 == 0 ? 170 : 370);
         var y = (1060 + 300 + (entry / 2) * 112 + 46) / 2;
-        var chosen = _game.Screenshot(screen, () => Pointer.ClickInWindow(screen, x, y), 240);
+        var chosen = _game.Screenshot(screen, () => WindowInput.ClickInWindow(screen, x, y), 240);
 
         var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_game.DataDir, "prefs.json"))).RootElement;
         Assert.Equal(code, prefs.GetProperty("_language").GetString());

@@ -10,9 +10,9 @@ public sealed class ScreenshotKeyWindowTests(Display display) : IDisposable
     [Fact]
     public void The_space_key_saves_a_screenshot_named_by_the_time_into_the_data_folder()
     {
-        Pointer.RequireTool();
+        WindowInput.RequireTool();
         var screen = display.Require();
-        var (code, output) = _game.Run(screen, () => Pointer.KeyInWindow(screen, "space"), "--frames", "120");
+        var (code, output) = _game.Run(screen, () => WindowInput.KeyInWindow(screen, "space"), "--frames", "120");
         Assert.True(code == 0, output);
         var shots = Directory.Exists(Path.Combine(_game.DataDir, "screenshots"))
             ? Directory.GetFiles(Path.Combine(_game.DataDir, "screenshots"))

@@ -43,7 +43,7 @@ public class SceneTests : WorldTest
         {
             built++;
             new SceneObject("Menu", world, null).AddComponent<Singleton>();
-            new SceneObject("Screen", world, null);
+            _ = new SceneObject("Screen", world, null);
         });
         var first = Singleton.instance;
         host.Frame();
@@ -96,7 +96,7 @@ public class SceneTests : WorldTest
         var root = new SceneObject("root", host.World, null);
         var a = new SceneObject("a", root) { Tag = "Board" };
         var b = new SceneObject("b", a);
-        new SceneObject("c", b);
+        _ = new SceneObject("c", b);
         Assert.Same(a, host.World.FindWithTag("Board"));
         Assert.Same(b, root.Find("a/b"));
         Assert.Equal("c", root.FindDeep("c")!.Name);

@@ -10,13 +10,13 @@ namespace Facewise.Engine.Animation;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    public Dictionary<string, AnimationClip> clips = new(StringComparer.Ordinal);
+    public Dictionary<string, AnimationClip> clips { get; set; } = new(StringComparer.Ordinal);
 
     /// <summary>Played each time the object is shown, unless a trigger waits.</summary>
-    public string? entryClip;
+    public string? entryClip { get; set; }
 
     /// <summary>Counts real time instead of game time (menus that must move while play is frozen).</summary>
-    public bool unscaledTime;
+    public bool unscaledTime { get; set; }
 
     private string? _pendingTrigger;
     private AnimationClip? _current;

@@ -8,11 +8,11 @@ namespace Facewise.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    public AudioClip? clip;
+    public AudioClip? clip { get; set; }
 
-    public float volume = 1f;
+    public float volume { get; set; } = 1f;
 
-    public bool loop;
+    public bool loop { get; set; }
 
     internal Voice? main;
 

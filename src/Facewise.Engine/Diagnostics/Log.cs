@@ -7,7 +7,7 @@ namespace Facewise.Engine.Diagnostics;
 /// The engine's log: one line of text an entry, never shown to the player. The host plugs in
 /// its logger; the last entries are kept so tests can read what was logged.
 /// </summary>
-public static class Log
+public static partial class Log
 {
     private const int Kept = 500;
     private static readonly Queue<string> _recent = new();
@@ -47,8 +47,9 @@ public static class Log
             while (_recent.Count > Kept)
                 _recent.Dequeue();
         }
-#pragma warning disable CA2254 // the line is the message
-        Logger.Log(level, line);
-#pragma warning restore CA2254
+        Entry(Logger, level, line);
     }
+
+    [LoggerMessage(Message = "{Line}")]
+    private static partial void Entry(ILogger logger, LogLevel level, string line);
 }

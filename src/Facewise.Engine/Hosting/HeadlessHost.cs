@@ -20,12 +20,13 @@ public sealed class HeadlessHost
     {
         World = new World();
         World.Current = World;
-        Prefs.Store = store ?? new KeyValueStore();
+        Store = Prefs.Store = store ?? new KeyValueStore();
     }
 
     public World World { get; }
 
-    public KeyValueStore Store => Prefs.Store;
+    /// <summary>The store this host handed to the game.</summary>
+    public KeyValueStore Store { get; }
 
     /// <summary>Errors of game code fail the step that raised them (on by default).</summary>
     public bool FailOnErrors { get; set; } = true;

@@ -72,7 +72,7 @@ public abstract class Behaviour
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => GameObject.World.Routines.Start(this, routine);
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
+    public static void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => GameObject.World.Routines.StopAll(this);
 

@@ -14,14 +14,14 @@ public enum ParticleShape
 /// <summary>One particle, in reference pixels from the effect object's centre.</summary>
 public struct Particle
 {
-    public Vector2 position;
-    public Vector2 velocity;
-    public float age;
-    public float life;
-    public float size;
-    public float rotation;
-    public float spin;
-    public Color color;
+    public Vector2 position { get; set; }
+    public Vector2 velocity { get; set; }
+    public float age { get; set; }
+    public float life { get; set; }
+    public float size { get; set; }
+    public float rotation { get; set; }
+    public float spin { get; set; }
+    public Color color { get; set; }
 }
 
 /// <summary>
@@ -30,33 +30,33 @@ public struct Particle
 /// </summary>
 public sealed class ParticleEffect : Behaviour
 {
-    public ParticleShape shape = ParticleShape.Confetti;
+    public ParticleShape shape { get; set; } = ParticleShape.Confetti;
 
     /// <summary>Particles a second while playing.</summary>
-    public float rate = 40;
+    public float rate { get; set; } = 40;
 
     /// <summary>Particles let out at once when play starts.</summary>
-    public int burst;
+    public int burst { get; set; }
 
-    public Vector2 lifetime = new(1.5f, 2.5f);
+    public Vector2 lifetime { get; set; } = new(1.5f, 2.5f);
 
-    public Vector2 speed = new(300, 700);
+    public Vector2 speed { get; set; } = new(300, 700);
 
     /// <summary>Directions in degrees, 0 pointing up, clockwise.</summary>
-    public Vector2 angle = new(-35, 35);
+    public Vector2 angle { get; set; } = new(-35, 35);
 
-    public float gravity = 900;
+    public float gravity { get; set; } = 900;
 
-    public Vector2 size = new(14, 26);
+    public Vector2 size { get; set; } = new(14, 26);
 
     /// <summary>Where particles are born: a box of this size around the centre.</summary>
-    public Vector2 area = Vector2.Zero;
+    public Vector2 area { get; set; } = Vector2.Zero;
 
-    public List<Color> colors = new() { Color.Hex("#FF8A3D"), Color.Hex("#4C9AFF"), Color.Hex("#3DBE6E"), Color.Hex("#FFC83D"), Color.Hex("#B06CFF") };
+    public List<Color> colors { get; set; } = new() { Color.Hex("#FF8A3D"), Color.Hex("#4C9AFF"), Color.Hex("#3DBE6E"), Color.Hex("#FFC83D"), Color.Hex("#B06CFF") };
 
-    public bool playOnShow;
+    public bool playOnShow { get; set; }
 
-    public int maxParticles = 600;
+    public int maxParticles { get; set; } = 600;
 
     private readonly List<Particle> _particles = new();
     private readonly System.Random _random = new();
@@ -115,7 +115,7 @@ public sealed class ParticleEffect : Behaviour
                 _particles.RemoveAt(i);
                 continue;
             }
-            p.velocity.Y += gravity * dt;
+            p.velocity += new Vector2(0, gravity * dt);
             p.velocity *= MathF.Pow(0.6f, dt);
             p.position += p.velocity * dt;
             p.rotation += p.spin * dt;

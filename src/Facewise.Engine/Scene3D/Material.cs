@@ -7,9 +7,9 @@ public sealed class Material(string name, Sprite? texture = null)
 {
     public string Name { get; set; } = name;
 
-    public Sprite? texture = texture;
+    public Sprite? texture { get; set; } = texture;
 
-    public Color color = Color.White;
+    public Color color { get; set; } = Color.White;
 
     public Material Copy() => new(Name + " (copy)", texture) { color = color };
 

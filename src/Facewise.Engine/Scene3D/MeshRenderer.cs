@@ -20,9 +20,9 @@ public enum MeshKind
 /// <summary>Draws a mesh with a material at the object's 3D transform.</summary>
 public sealed class MeshRenderer : Behaviour
 {
-    public MeshKind mesh = MeshKind.Box;
+    public MeshKind mesh { get; set; } = MeshKind.Box;
 
-    public Material? sharedMaterial;
+    public Material? sharedMaterial { get; set; }
 
     private bool _ownsMaterial;
 

@@ -6,12 +6,12 @@ namespace Facewise.Engine.Scene3D;
 /// <summary>Where an object sits in the 3D table scene, relative to the nearest 3D parent.</summary>
 public sealed class Transform3D : Behaviour
 {
-    public Vector3 position;
+    public Vector3 position { get; set; }
 
     /// <summary>Rotation in degrees about X, then Y, then Z.</summary>
-    public Vector3 rotation;
+    public Vector3 rotation { get; set; }
 
-    public Vector3 scale = Vector3.One;
+    public Vector3 scale { get; set; } = Vector3.One;
 
     public Transform3D? Parent3D
     {

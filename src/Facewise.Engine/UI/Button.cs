@@ -6,14 +6,14 @@ namespace Facewise.Engine.UI;
 /// <summary>A pressable control: a press and release over it runs its click handlers.</summary>
 public sealed class Button : Behaviour, IPointerHandler
 {
-    public ButtonClickEvent onClick = new();
+    public ButtonClickEvent onClick { get; set; } = new();
 
-    public bool interactable = true;
+    public bool interactable { get; set; } = true;
 
     /// <summary>Tint of the target image while pressed or disabled.</summary>
-    public Color pressedTint = new(0.9f, 0.9f, 0.9f);
+    public Color pressedTint { get; set; } = new(0.9f, 0.9f, 0.9f);
 
-    public Color disabledTint = new(0.72f, 0.72f, 0.72f, 0.85f);
+    public Color disabledTint { get; set; } = new(0.72f, 0.72f, 0.72f, 0.85f);
 
     /// <summary>Played on every accepted click, when set (the host routes it to the effects source).</summary>
     public static Action<Button>? Clicked { get; set; }

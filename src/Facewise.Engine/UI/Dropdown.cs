@@ -10,22 +10,22 @@ namespace Facewise.Engine.UI;
 /// </summary>
 public sealed class Dropdown : Behaviour, IPointerHandler
 {
-    public List<string> options = new();
+    public List<string> options { get; set; } = new();
 
     /// <summary>The label that shows the chosen entry.</summary>
-    public Text? caption;
+    public Text? caption { get; set; }
 
-    public float itemHeight = 112;
+    public float itemHeight { get; set; } = 112;
 
-    public float fontSize = 40;
+    public float fontSize { get; set; } = 40;
 
-    public Color listColor = Color.Hex("#FFF8EE");
+    public Color listColor { get; set; } = Color.Hex("#FFF8EE");
 
-    public Color borderColor = Color.Hex("#E8D9C4");
+    public Color borderColor { get; set; } = Color.Hex("#E8D9C4");
 
-    public Color selectedColor = Color.Hex("#FFE2CC");
+    public Color selectedColor { get; set; } = Color.Hex("#FFE2CC");
 
-    public Color textColor = Color.Hex("#2D2A32");
+    public Color textColor { get; set; } = Color.Hex("#2D2A32");
 
     private int _value;
     private SceneObject? _list;

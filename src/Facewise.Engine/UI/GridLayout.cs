@@ -6,20 +6,20 @@ namespace Facewise.Engine.UI;
 /// <summary>Places the shown children in rows of cells, left to right, centred in the object.</summary>
 public sealed class GridLayout : Behaviour
 {
-    public Vector2 cellSize = new(100, 100);
+    public Vector2 cellSize { get; set; } = new(100, 100);
 
-    public Vector2 spacing = Vector2.Zero;
+    public Vector2 spacing { get; set; } = Vector2.Zero;
 
     /// <summary>Cells a row; 0 fits as many as the width allows.</summary>
-    public int columns;
+    public int columns { get; set; }
 
-    public float paddingTop;
+    public float paddingTop { get; set; }
 
     /// <summary>Centre the rows horizontally in the object.</summary>
-    public bool centre = true;
+    public bool centre { get; set; } = true;
 
     /// <summary>Grows the object's height to hold every row (a scroll list's content).</summary>
-    public bool fitHeight;
+    public bool fitHeight { get; set; }
 
     public void LayoutNow()
     {

@@ -15,32 +15,32 @@ public enum FillMethod
 /// </summary>
 public sealed class Image : Graphic
 {
-    public Sprite? sprite;
+    public Sprite? sprite { get; set; }
 
     /// <summary>Share drawn, 0 to 1.</summary>
-    public float fillAmount = 1f;
+    public float fillAmount { get; set; } = 1f;
 
-    public bool filled;
+    public bool filled { get; set; }
 
-    public FillMethod fillMethod = FillMethod.Horizontal;
+    public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>Radial fills run clockwise from the top when true.</summary>
-    public bool fillClockwise = true;
+    public bool fillClockwise { get; set; } = true;
 
-    public bool preserveAspect = true;
+    public bool preserveAspect { get; set; } = true;
 
-    public float cornerRadius;
+    public float cornerRadius { get; set; }
 
     /// <summary>Second colour of a top-to-bottom gradient; none for a flat colour.</summary>
-    public Color? gradientBottom;
+    public Color? gradientBottom { get; set; }
 
-    public Color borderColor = Color.Clear;
+    public Color borderColor { get; set; } = Color.Clear;
 
-    public float borderWidth;
+    public float borderWidth { get; set; }
 
     /// <summary>A soft drop shadow under the panel.</summary>
-    public bool shadow;
+    public bool shadow { get; set; }
 
     /// <summary>Height of the darker bottom edge of a raised button; it disappears while pressed.</summary>
-    public float edge;
+    public float edge { get; set; }
 }

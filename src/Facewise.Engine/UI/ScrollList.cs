@@ -9,10 +9,10 @@ namespace Facewise.Engine.UI;
 /// </summary>
 public sealed class ScrollList : Behaviour, IScrollHandler
 {
-    public SceneObject? content;
+    public SceneObject? content { get; set; }
 
     /// <summary>Reference pixels a wheel notch moves.</summary>
-    public float wheelStep = 120;
+    public float wheelStep { get; set; } = 120;
 
     public float Position => content == null ? 0 : -content.Y;
 

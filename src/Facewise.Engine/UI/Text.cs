@@ -7,28 +7,28 @@ public class Text : Graphic
 {
     public Text() => raycastTarget = false;
 
-    public string text = "";
+    public string text { get; set; } = "";
 
-    public float fontSize = 36;
+    public float fontSize { get; set; } = 36;
 
-    public bool bold;
+    public bool bold { get; set; }
 
-    public TextAlign alignment = TextAlign.Center;
+    public TextAlign alignment { get; set; } = TextAlign.Center;
 
-    public bool wrap = true;
+    public bool wrap { get; set; } = true;
 
     /// <summary>Shrinks the size (down to <see cref="minFontSize"/>) until the text fits.</summary>
-    public bool autoSize;
+    public bool autoSize { get; set; }
 
-    public float minFontSize = 26;
+    public float minFontSize { get; set; } = 26;
 
-    public float lineSpacing = 1.15f;
+    public float lineSpacing { get; set; } = 1.15f;
 
-    public Color outlineColor = Color.Clear;
+    public Color outlineColor { get; set; } = Color.Clear;
 
-    public float outlineWidth;
+    public float outlineWidth { get; set; }
 
-    public Color shadowColor = Color.Clear;
+    public Color shadowColor { get; set; } = Color.Clear;
 
     /// <summary>Reads &lt;b&gt;, &lt;color=#RRGGBB&gt; and &lt;size=N&gt; marks.</summary>
     public virtual bool IsRich => false;

@@ -71,7 +71,7 @@ internal sealed class FaceLayout
     public float IrisR { get; }
     public Vector2 EyeLeft => new(Cx - EyeDx, EyeY);
     public Vector2 EyeRight => new(Cx + EyeDx, EyeY);
-    public Vector2 IrisOffset => new(0, 1.5f);
+    public static readonly Vector2 IrisOffset = new(0, 1.5f);
 
     public float BrowY { get; }
     public float NoseY { get; }

@@ -14,7 +14,7 @@ internal sealed partial class FacePainter
             _s.Flat(_c, sclera, _s.Sclera);
             _c.Save();
             _c.ClipTo(sclera);
-            var ic = eye + _l.IrisOffset;
+            var ic = eye + FaceLayout.IrisOffset;
             _c.FillCircle(ic.X, ic.Y, _l.IrisR, new RadialGradient(ic.X, ic.Y + 3, _l.IrisR * 1.2f, iris.Lighter(0.12f), iris, iris.Darker(0.2f)));
             _c.Stroke(VectorPath.Circle(ic.X, ic.Y, _l.IrisR - 0.8f), iris.Darker(0.38f), 1.6f);
             _c.FillCircle(ic.X, ic.Y, 4.3f, _s.Pupil);

@@ -34,7 +34,7 @@ public sealed class StoredNotifications : INotificationService
     }
 
     /// <summary>Hands over every reminder whose time has come and forgets it.</summary>
-    public void DeliverDue(DateTime nowUtc)
+    public static void DeliverDue(DateTime nowUtc)
     {
         var list = Read();
         var due = list.Where(r => r.dueUtc <= nowUtc).ToList();

@@ -4,7 +4,7 @@ namespace Facewise.Game.Sound;
 /// A voice built from partials under one envelope, with an optional low-pass that opens with
 /// the envelope (brighter when louder, like a blown or struck instrument) and an optional vibrato.
 /// </summary>
-public sealed record Instrument(Envelope Envelope, IReadOnlyList<Partial> Partials)
+public sealed record Instrument(Envelope Envelope, IReadOnlyList<Overtone> Partials)
 {
     /// <summary>Cut-off of the low-pass in Hz; 0 leaves the tone unfiltered.</summary>
     public double LowPassHz { get; init; }

@@ -31,7 +31,7 @@ public sealed record Tone
 
     public void Render(SoundBuffer buffer, double at)
     {
-        var voice = new Instrument(Envelope, [new Partial(1, 1, Wave: Wave)])
+        var voice = new Instrument(Envelope, [new Overtone(1, 1, Wave: Wave)])
         {
             LowPassHz = LowPassHz,
             VibratoHz = VibratoHz,

@@ -23,7 +23,7 @@ public sealed class LifecycleTests : IDisposable
 
     public void Dispose() => _state.Dispose();
 
-    private HeadlessHost Start()
+    private static HeadlessHost Start()
     {
         var host = new HeadlessHost(Prefs.Store);
         host.Start(world =>

@@ -76,7 +76,8 @@ public sealed class FontCoverageTests
 
         var found = OpenTypeCmap.FromCmapTable(cmap);
 
-        Assert.Equal(new[] { 0x41, 0x42, 0x43, 0x3B1, 0x1F600, 0x1F601, 0x1F602 }, found.Order());
+        int[] expected = [0x41, 0x42, 0x43, 0x3B1, 0x1F600, 0x1F601, 0x1F602];
+        Assert.Equal(expected, found.Order());
     }
 
     [Fact]

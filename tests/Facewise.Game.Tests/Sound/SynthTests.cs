@@ -47,7 +47,7 @@ public class SynthTests
     [Fact]
     public void An_envelope_rises_holds_at_its_sustain_and_dies_after_release()
     {
-        var voice = new Instrument(new Envelope(0.1, 0.2, 0.5, 0.3), [new Partial(1, 1)]);
+        var voice = new Instrument(new Envelope(0.1, 0.2, 0.5, 0.3), [new Overtone(1, 1)]);
         var buffer = new SoundBuffer(2);
         voice.Play(buffer, 0, 440, 1);
         var s = buffer.Samples.ToArray();
@@ -63,7 +63,7 @@ public class SynthTests
     [Fact]
     public void A_partial_with_its_own_decay_fades_while_the_note_holds()
     {
-        var voice = new Instrument(Envelope.Swell(0.001, 0.05), [new Partial(1, 1, Decay: 0.5)]);
+        var voice = new Instrument(Envelope.Swell(0.001, 0.05), [new Overtone(1, 1, Decay: 0.5)]);
         var buffer = new SoundBuffer(1.2);
         voice.Play(buffer, 0, 440, 1);
 

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Facewise.Desktop.Tests;
 
 /// <summary>Moves the real pointer and clicks in the game's window through xdotool.</summary>
-public static class Pointer
+public static class WindowInput
 {
     public static void RequireTool()
     {
