@@ -38,7 +38,8 @@ public static class WindowBench
         const int shortRun = 60;
         const int longRun = 660;
         using var programs = WindowPrograms.Prepare();
-        programs.RunGame("--frames", "1");
+        // Long enough for the pictures of the later screens to be drawn ahead, so no run measures that.
+        programs.RunGame("--frames", "300");
         var game = new List<double>();
         var bare = new List<double>();
         for (var i = 0; i < 3; i++)

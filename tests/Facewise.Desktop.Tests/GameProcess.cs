@@ -55,6 +55,8 @@ public sealed class GameProcess : IDisposable
         foreach (var a in args)
             info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display;
+        // The drawn-picture cache of a test run stays with its data, away from the user's own.
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(DataDir, "cache");
         foreach (var (name, value) in Variables)
         {
             if (value == null)
