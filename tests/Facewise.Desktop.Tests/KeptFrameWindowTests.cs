@@ -1,5 +1,3 @@
-using Facewise.Engine.Graphics;
-
 namespace Facewise.Desktop.Tests;
 
 /// <summary>The window keeps a still frame and draws again only what changed: a change must still show.</summary>
@@ -20,23 +18,8 @@ public sealed class KeptFrameWindowTests(Display display) : IDisposable
         var idle = _game.Screenshot(screen, () => WindowInput.MoveInWindow(screen, 5, 5), 120);
         var hovered = _game.Screenshot(screen, () => WindowInput.MoveInWindow(screen, x, y), 120);
 
-        Assert.True(Changed(idle, hovered, x - 60, y - 12, 120, 24) > 500, "the hovered button looks as before");
-        Assert.True(Changed(idle, hovered, 60, 90, 420, 60) < 10, "the game's name changed");
-        Assert.True(Changed(idle, hovered, x - 260, y - 12, 120, 24) < 10, "the button beside it changed");
-    }
-
-    private static int Changed(Sprite a, Sprite b, int x0, int y0, int w, int h)
-    {
-        var count = 0;
-        for (var y = y0; y < y0 + h; y++)
-        {
-            for (var x = x0; x < x0 + w; x++)
-            {
-                var i = (y * a.Width + x) * 4;
-                if (Math.Abs(a.Pixels[i] - b.Pixels[i]) + Math.Abs(a.Pixels[i + 1] - b.Pixels[i + 1]) + Math.Abs(a.Pixels[i + 2] - b.Pixels[i + 2]) > 12)
-                    count++;
-            }
-        }
-        return count;
+        Assert.True(Screenshots.Changed(idle, hovered, x - 60, y - 12, 120, 24, threshold: 12) > 500, "the hovered button looks as before");
+        Assert.True(Screenshots.Changed(idle, hovered, 60, 90, 420, 60, threshold: 12) < 10, "the game's name changed");
+        Assert.True(Screenshots.Changed(idle, hovered, x - 260, y - 12, 120, 24, threshold: 12) < 10, "the button beside it changed");
     }
 }

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Facewise.Engine.Graphics;
-
 namespace Facewise.Desktop.Tests;
 
 [Collection("Window")]
@@ -29,26 +27,12 @@ public sealed class LanguageWindowTests(Display display) : IDisposable
         Assert.Equal(entry, prefs.GetProperty("_language_index").GetInt32());
 
         // The card's header now reads in the new language: its pixels changed, the rest of the title did not.
-        Assert.True(Differs(english, chosen, 60, 555, 420, 30) > 40, "the header did not change");
-        Assert.True(Differs(english, chosen, 60, 90, 420, 60) < 10, "the game's name changed");
+        Assert.True(Screenshots.Changed(english, chosen, 60, 555, 420, 30) > 40, "the header did not change");
+        Assert.True(Screenshots.Changed(english, chosen, 60, 90, 420, 60) < 10, "the game's name changed");
 
         // The next start opens in the chosen language.
         var again = _game.Screenshot(screen);
-        Assert.True(Differs(chosen, again, 60, 555, 420, 30) < 10, "the choice was not kept");
+        Assert.True(Screenshots.Changed(chosen, again, 60, 555, 420, 30) < 10, "the choice was not kept");
     }
 
-    private static int Differs(Sprite a, Sprite b, int x0, int y0, int w, int h)
-    {
-        var count = 0;
-        for (var y = y0; y < y0 + h; y++)
-        {
-            for (var x = x0; x < x0 + w; x++)
-            {
-                var i = (y * a.Width + x) * 4;
-                if (Math.Abs(a.Pixels[i] - b.Pixels[i]) + Math.Abs(a.Pixels[i + 1] - b.Pixels[i + 1]) + Math.Abs(a.Pixels[i + 2] - b.Pixels[i + 2]) > 60)
-                    count++;
-            }
-        }
-        return count;
-    }
 }
