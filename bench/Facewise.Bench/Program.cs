@@ -3,6 +3,7 @@ using Facewise.Bench;
 var benches = new Dictionary<string, Action>(StringComparer.Ordinal)
 {
     ["engine-frame"] = EngineFrameBench.Run,
+    ["faces"] = FacesBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 
 namespace Facewise.Engine.Graphics;
 
@@ -27,4 +28,16 @@ public sealed class LinearGradient : Paint
     public static LinearGradient Vertical(float top, float bottom, params Color[] colors) => new(0, top, 0, bottom, colors);
 
     public override Color At(Vector2 point) => _ramp.At(Vector2.Dot(point - _from, _axis) / _lengthSquared);
+
+    internal override SKShader CreateShader(Matrix3x2 transform)
+    {
+        if (_ramp.IsFlat || _axis.LengthSquared() < 1e-6f)
+            return new SolidPaint(_ramp.At(0)).CreateShader(transform);
+        var (low, high) = (_ramp.Low, _ramp.High);
+        var (colors, positions) = _ramp.ForSkia(low, high);
+        var start = _from + _axis * low;
+        var end = _from + _axis * high;
+        return SKShader.CreateLinearGradient(new SKPoint(start.X, start.Y), new SKPoint(end.X, end.Y),
+            colors, null, positions, SKShaderTileMode.Clamp, Canvas.ToSkia(transform));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 
 namespace Facewise.Engine.Graphics;
 
@@ -9,4 +10,11 @@ public abstract class Paint
     public abstract Color At(Vector2 point);
 
     public static implicit operator Paint(Color color) => new SolidPaint(color);
+
+    /// <summary>
+    /// The paint as a Skia shader in canvas pixels, for a canvas with the given transform; null
+    /// when it has no such form and the canvas samples <see cref="At"/> per pixel instead.
+    /// The caller disposes the shader.
+    /// </summary>
+    internal virtual SKShader? CreateShader(Matrix3x2 transform) => null;
 }

@@ -1,0 +1,56 @@
+using SkiaSharp;
+
+namespace Facewise.Engine.Graphics;
+
+/// <summary>Skia's native library could not be loaded or does not match: the pictures cannot be drawn.</summary>
+public sealed class GraphicsBackendException : Exception
+{
+    public GraphicsBackendException()
+    {
+    }
+
+    public GraphicsBackendException(string message)
+        : base(message)
+    {
+    }
+
+    public GraphicsBackendException(string message, Exception inner)
+        : base(message, inner)
+    {
+    }
+}
+
+/// <summary>Loads Skia's native library once and turns a failure into one clear message.</summary>
+internal static class SkiaBackend
+{
+    private static readonly Lazy<Exception?> Failure = new(Probe, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public static void Ensure()
+    {
+        if (Failure.Value is { } failure)
+            throw new GraphicsBackendException(failure.Message, failure.InnerException ?? failure);
+    }
+
+    private static Exception? Probe()
+    {
+        try
+        {
+            // Any call into the library loads it; a one-pixel surface also proves it can draw.
+            using var surface = SKSurface.Create(new SKImageInfo(1, 1, SKColorType.RgbaF16, SKAlphaType.Premul, null));
+            if (surface == null)
+                return new InvalidOperationException("Skia's native library (libSkiaSharp) loaded but cannot make a drawing surface");
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException
+                                      or BadImageFormatException or InvalidOperationException or System.Runtime.InteropServices.MarshalDirectiveException)
+        {
+            var root = e;
+            while (root is TypeInitializationException { InnerException: { } inner })
+                root = inner;
+            return new InvalidOperationException(
+                $"Skia's native library (libSkiaSharp, from SkiaSharp.NativeAssets.Linux.NoDependencies) could not be loaded: {OneLine(root.Message)}", root);
+        }
+    }
+
+    private static string OneLine(string s) => string.Join(' ', s.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+}
