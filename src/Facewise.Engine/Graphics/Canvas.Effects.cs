@@ -14,15 +14,29 @@ public sealed partial class Canvas
     {
         var scale = UnitScale;
         var sk = DevicePath(path, Transform * Matrix3x2.CreateTranslation(dx * scale, dy * scale));
-        if (sk == null)
+        if (sk == null || color.a <= 0)
             return;
-        var p = PreparePaint(new SolidPaint(color), 1, sk);
-        if (p == null)
+        var sigma = GaussianSigma(blur * scale);
+        if (sigma < SoftHalf)
+        {
+            // Narrow blurs: Skia blurs the shape's mask and lays it down in one go.
+            var p = SolidPaint(color, 1);
+            using var soft = sigma > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma, respectCTM: false) : null;
+            p.MaskFilter = soft;
+            CanvasFor(Grown(sk.Bounds, sigma * 3 + 1)).DrawPath(sk, p);
+            p.MaskFilter = null;
             return;
-        using var soft = BlurFilter(blur * scale);
-        p.MaskFilter = soft;
-        Native.DrawPath(sk, p);
-        p.MaskFilter = null;
+        }
+        var r = PatchBounds(sk.Bounds, MathF.Ceiling(sigma * 3) + 1);
+        if (r.IsEmpty)
+            return;
+        var pixel = N32.Pack(color);
+        using (var mask = new SoftMask(this, sk, r, sigma))
+        {
+            for (var y = r.Top; y < r.Bottom; y++)
+                mask.Shadow(y, ScratchRow(y, r.Left, r.Width), pixel);
+        }
+        CompositePatch(r, 1);
     }
 
     /// <summary>
@@ -33,25 +47,22 @@ public sealed partial class Canvas
     {
         var scale = UnitScale;
         var inside = DevicePath(path, Transform);
-        if (inside == null)
+        if (inside == null || color.a <= 0)
             return;
-        var canvas = Native;
-        canvas.Save();
-        canvas.ClipPath(inside, SKClipOperation.Intersect, antialias: true);
-        // The shape's colour everywhere inside, then the blurred, shifted shape taken out of it:
-        // what is left is the shade along the edge the shape moved away from.
-        canvas.SaveLayer();
-        var p = PreparePaint(new SolidPaint(color), 1, inside)!;
-        canvas.DrawPaint(p);
+        var r = PatchBounds(inside.Bounds, 1);
+        if (r.IsEmpty)
+            return;
+        Cover(inside, r, null);
+        // The colour where the shape is and its blurred, shifted copy is not: the shade along the
+        // edge the shape moved away from.
         var shifted = DevicePath(path, Transform * Matrix3x2.CreateTranslation(dx * scale, dy * scale))!;
-        p.ColorF = new SKColorF(0, 0, 0, 1);
-        p.BlendMode = SKBlendMode.DstOut;
-        using var soft = BlurFilter(blur * scale);
-        p.MaskFilter = soft;
-        canvas.DrawPath(shifted, p);
-        p.MaskFilter = null;
-        canvas.Restore();
-        canvas.Restore();
+        var pixel = N32.Pack(color);
+        using (var mask = new SoftMask(this, shifted, r, GaussianSigma(blur * scale)))
+        {
+            for (var y = r.Top; y < r.Bottom; y++)
+                mask.Inner(y, ScratchRow(y, r.Left, r.Width), pixel);
+        }
+        CompositePatch(r, 1);
     }
 
     /// <summary>A blurred halo of the shape in the given colour, for glows and highlights.</summary>
@@ -67,10 +78,9 @@ public sealed partial class Canvas
             throw new ArgumentException("layer size differs from the canvas", nameof(layer));
         if (opacity <= 0)
             return;
-        var canvas = Native;
+        var canvas = CanvasFor(SKRect.Create(Width, Height));
         using var image = SKImage.FromPixels(layer._info, layer.PixelAddress, layer._info.RowBytes);
-        var p = PreparePaint(new SolidPaint(Color.White), opacity, SKRect.Create(Width, Height))!;
-        canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), p);
+        canvas.DrawImage(image, 0, 0, Nearest, SolidPaint(Color.White, opacity));
         GC.KeepAlive(layer);
     }
 
@@ -87,7 +97,7 @@ public sealed partial class Canvas
         using var filter = SKImageFilter.CreateBlur(sigma, sigma, SKShaderTileMode.Decal);
         using var p = new SKPaint { ImageFilter = filter };
         surface.Canvas.Clear(SKColors.Transparent);
-        surface.Canvas.DrawImage(copy, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), p);
+        surface.Canvas.DrawImage(copy, 0, 0, Nearest, p);
     }
 
     /// <summary>
@@ -101,8 +111,8 @@ public sealed partial class Canvas
         var box = new SKRect(MathF.Min(p0.X, p1.X), MathF.Min(p0.Y, p1.Y), MathF.Max(p0.X, p1.X), MathF.Max(p0.Y, p1.Y));
         if (box.Width <= 0 || box.Height <= 0 || opacity <= 0)
             return;
-        var canvas = Native;
         var pixels = sprite.Pixels;
+        var canvas = CanvasFor(box);
         var info = new SKImageInfo(sprite.Width, sprite.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul, null);
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
@@ -113,8 +123,7 @@ public sealed partial class Canvas
             var sampling = shrink > 1.5f
                 ? new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)
                 : new SKSamplingOptions(SKFilterMode.Linear);
-            var p = PreparePaint(new SolidPaint(Color.White), opacity, box)!;
-            canvas.DrawImage(image, box, sampling, p);
+            canvas.DrawImage(image, box, sampling, SolidPaint(Color.White, opacity));
         }
         finally
         {
@@ -131,11 +140,5 @@ public sealed partial class Canvas
         var ideal = MathF.Sqrt(4 * sigma * sigma + 1);
         var radius = Math.Max(1, (int)MathF.Round((ideal - 1) / 2));
         return MathF.Sqrt(radius * (radius + 1));
-    }
-
-    private static SKMaskFilter? BlurFilter(float deviceSigma)
-    {
-        var sigma = GaussianSigma(deviceSigma);
-        return sigma <= 0 ? null : SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma, respectCTM: false);
     }
 }

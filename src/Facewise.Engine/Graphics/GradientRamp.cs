@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Facewise.Engine.Graphics;
 
 /// <summary>The colour ramp shared by the gradients: stops sorted once, looked up per point.</summary>
@@ -46,29 +44,5 @@ internal sealed class GradientRamp
             }
         }
         return _stops[^1].color;
-    }
-
-    /// <summary>
-    /// Skia's colours and positions for the ramp from <paramref name="low"/> to
-    /// <paramref name="high"/>, mapped onto 0..1; held flat beyond both ends like <see cref="At"/>.
-    /// </summary>
-    public (SKColorF[] Colors, float[] Positions) ForSkia(float low, float high)
-    {
-        var colors = new List<SKColorF>(_stops.Length + 2);
-        var positions = new List<float>(_stops.Length + 2);
-        var span = high - low;
-        void Add(float t, Color c)
-        {
-            colors.Add(new SKColorF(c.r, c.g, c.b, Math.Clamp(c.a, 0, 1)));
-            positions.Add(Math.Clamp((t - low) / span, 0, 1));
-        }
-        Add(low, At(low));
-        foreach (var s in _stops)
-        {
-            if (s.offset >= low && s.offset <= high)
-                Add(s.offset, s.color);
-        }
-        Add(high, At(high));
-        return (colors.ToArray(), positions.ToArray());
     }
 }

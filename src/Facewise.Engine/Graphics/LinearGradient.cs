@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 
 namespace Facewise.Engine.Graphics;
 
@@ -29,15 +28,11 @@ public sealed class LinearGradient : Paint
 
     public override Color At(Vector2 point) => _ramp.At(Vector2.Dot(point - _from, _axis) / _lengthSquared);
 
-    internal override SKShader CreateShader(Matrix3x2 transform)
+    internal override bool IsSolid(out Color color)
     {
-        if (_ramp.IsFlat || _axis.LengthSquared() < 1e-6f)
-            return new SolidPaint(_ramp.At(0)).CreateShader(transform);
-        var (low, high) = (_ramp.Low, _ramp.High);
-        var (colors, positions) = _ramp.ForSkia(low, high);
-        var start = _from + _axis * low;
-        var end = _from + _axis * high;
-        return SKShader.CreateLinearGradient(new SKPoint(start.X, start.Y), new SKPoint(end.X, end.Y),
-            colors, null, positions, SKShaderTileMode.Clamp, Canvas.ToSkia(transform));
+        color = _ramp.At(0);
+        return _ramp.IsFlat || _axis.LengthSquared() == 0;
     }
+
+    internal override Shade CreateShade(Matrix3x2 transform) => RampShade.Linear(_ramp, _from, _axis, _lengthSquared, transform);
 }

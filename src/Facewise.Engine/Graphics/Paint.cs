@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 
 namespace Facewise.Engine.Graphics;
 
@@ -11,10 +10,13 @@ public abstract class Paint
 
     public static implicit operator Paint(Color color) => new SolidPaint(color);
 
-    /// <summary>
-    /// The paint as a Skia shader in canvas pixels, for a canvas with the given transform; null
-    /// when it has no such form and the canvas samples <see cref="At"/> per pixel instead.
-    /// The caller disposes the shader.
-    /// </summary>
-    internal virtual SKShader? CreateShader(Matrix3x2 transform) => null;
+    /// <summary>True, with the colour, when the paint is one colour everywhere: Skia then fills with it directly.</summary>
+    internal virtual bool IsSolid(out Color color)
+    {
+        color = default;
+        return false;
+    }
+
+    /// <summary>How the canvas colours a shape's coverage with this paint, for a canvas with the given transform.</summary>
+    internal virtual Shade CreateShade(Matrix3x2 transform) => new SampledShade(this, transform);
 }

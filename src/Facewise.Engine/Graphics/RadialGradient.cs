@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 
 namespace Facewise.Engine.Graphics;
 
@@ -32,15 +31,11 @@ public sealed class RadialGradient : Paint
         return _ramp.At(MathF.Sqrt(x * x + y * y));
     }
 
-    internal override SKShader CreateShader(Matrix3x2 transform)
+    internal override bool IsSolid(out Color color)
     {
-        if (_ramp.IsFlat)
-            return new SolidPaint(_ramp.At(0)).CreateShader(transform);
-        // A unit circle stretched to the ellipse; distances are never negative, so the ramp starts at 0.
-        var high = _ramp.High;
-        var (colors, positions) = _ramp.ForSkia(0, high);
-        var local = Matrix3x2.CreateScale(_rx, _ry) * Matrix3x2.CreateTranslation(_centre) * transform;
-        return SKShader.CreateRadialGradient(new SKPoint(0, 0), high, colors, null, positions,
-            SKShaderTileMode.Clamp, Canvas.ToSkia(local));
+        color = _ramp.At(0);
+        return _ramp.IsFlat;
     }
+
+    internal override Shade CreateShade(Matrix3x2 transform) => RampShade.Radial(_ramp, _centre, _rx, _ry, transform);
 }

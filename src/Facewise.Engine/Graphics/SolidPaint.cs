@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 
 namespace Facewise.Engine.Graphics;
 
@@ -11,6 +10,9 @@ public sealed class SolidPaint : Paint
 
     public override Color At(Vector2 point) => Color;
 
-    internal override SKShader CreateShader(Matrix3x2 transform) =>
-        SKShader.CreateColor(new SKColorF(Color.r, Color.g, Color.b, Math.Clamp(Color.a, 0, 1)), null);
+    internal override bool IsSolid(out Color color)
+    {
+        color = Color;
+        return true;
+    }
 }
