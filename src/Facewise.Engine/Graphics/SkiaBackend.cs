@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using SkiaSharp;
 
 namespace Facewise.Engine.Graphics;
@@ -48,9 +49,17 @@ internal static class SkiaBackend
             while (root is TypeInitializationException { InnerException: { } inner })
                 root = inner;
             return new InvalidOperationException(
-                $"Skia's native library (libSkiaSharp, from SkiaSharp.NativeAssets.Linux.NoDependencies) could not be loaded: {OneLine(root.Message)}", root);
+                $"Skia's native library (libSkiaSharp, from SkiaSharp.NativeAssets.Linux.NoDependencies) could not be loaded: {Reason(root.Message)}", root);
         }
     }
 
-    private static string OneLine(string s) => string.Join(' ', s.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    // The loader lists every place it looked: keep its first sentence and the first place's reason.
+    private static string Reason(string message)
+    {
+        var flat = string.Join(' ', message.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        var end = flat.IndexOf(". ", StringComparison.Ordinal);
+        var first = end < 0 ? flat : flat[..(end + 1)];
+        var place = Regex.Match(flat, @"(/\S*libSkiaSharp\.so): (.+?)(?= /|$)");
+        return place.Success ? $"{first} ({place.Groups[1].Value}: {place.Groups[2].Value})" : first;
+    }
 }
