@@ -74,6 +74,7 @@ public sealed partial class Canvas
     /// <summary>Composites a layer over this canvas, through the current clip.</summary>
     public void DrawLayer(Canvas layer, float opacity = 1)
     {
+        layer.ThrowIfDisposed();
         if (layer.Width != Width || layer.Height != Height)
             throw new ArgumentException("layer size differs from the canvas", nameof(layer));
         if (opacity <= 0)

@@ -10,10 +10,20 @@ namespace Facewise.Engine.Graphics;
 /// turns the result into a picture.
 /// </summary>
 /// <remarks>
-/// The pixels live in managed memory; Skia's drawing objects over them are made on the first
-/// draw and freed by <see cref="Dispose"/>, or already by <see cref="ToRgba"/> and
-/// <see cref="ToSprite"/> when no Save or clip is pending, so a canvas that is drawn, read and
-/// dropped holds no native memory. Drawing again after that simply makes them anew.
+/// <para>
+/// The pixels live in a pinned managed buffer that Skia draws into. Skia's objects over it are
+/// made on the first draw and freed by <see cref="Dispose"/>, or already by <see cref="ToRgba"/>
+/// and <see cref="ToSprite"/> when no Save or clip is pending, so a canvas that is drawn, read and
+/// dropped holds no native memory; drawing again after that makes them anew. Dispose also hands
+/// the buffers back for the next canvas of the same size, so callers that can should dispose.
+/// </para>
+/// <para>
+/// Solid colours are filled and stroked by Skia straight onto the canvas. Gradients, patterns
+/// and wide soft shadows are coloured by the canvas on a scratch patch over coverage that Skia
+/// rasterised (and, for shadows, blurred), and Skia composites the patch through the clip: in
+/// the native build used here Skia's shader pipeline costs several times more per pixel than its
+/// solid-colour and sprite blitters. See Canvas.Patch.cs and Canvas.Clip.cs.
+/// </para>
 /// </remarks>
 public sealed partial class Canvas : IDisposable
 {
@@ -38,7 +48,7 @@ public sealed partial class Canvas : IDisposable
         Height = height;
         // No colour space: blending works on the sRGB values as given, the way the art was tuned.
         _info = N32.Info(width, height);
-        // Pinned so Skia can draw straight into it; collected like any array once dropped.
+        // Pinned so Skia can draw straight into it; an unused one from the pool when there is one.
         _pixels = PixelPool.Rent(checked(width * height));
     }
 

@@ -37,7 +37,7 @@ internal static class SkiaBackend
         try
         {
             // Any call into the library loads it; a one-pixel surface also proves it can draw.
-            using var surface = SKSurface.Create(new SKImageInfo(1, 1, SKColorType.RgbaF16, SKAlphaType.Premul, null));
+            using var surface = SKSurface.Create(new SKImageInfo(1, 1));
             if (surface == null)
                 return new InvalidOperationException("Skia's native library (libSkiaSharp) loaded but cannot make a drawing surface");
             return null;
