@@ -5,6 +5,7 @@ var benches = new Dictionary<string, Action>(StringComparer.Ordinal)
     ["engine-frame"] = EngineFrameBench.Run,
     ["startup"] = WindowBench.StartUp,
     ["title-frames"] = WindowBench.TitleFrames,
+    ["faces"] = FacesBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

@@ -36,6 +36,8 @@ try
     // Asked before the data folder is touched: a run that cannot show a window changes nothing.
     if (displayCheck.GetAwaiter().GetResult() is { } noDisplay)
         throw new StartupFailure(ExitCode.NoWindow, noDisplay);
+    // Every picture is drawn through Skia: a missing library is told now, not in the first frame.
+    Facewise.Engine.Graphics.Canvas.EnsureBackend();
 
     var dataDir = settings.ResolveDataDir();
     try

@@ -1,6 +1,6 @@
 namespace Facewise.Engine.Graphics;
 
-/// <summary>The colour ramp shared by the gradients: stops sorted once, looked up per pixel.</summary>
+/// <summary>The colour ramp shared by the gradients: stops sorted once, looked up per point.</summary>
 internal sealed class GradientRamp
 {
     private readonly GradientStop[] _stops;
@@ -11,6 +11,13 @@ internal sealed class GradientRamp
             throw new ArgumentException("a gradient needs at least one stop", nameof(stops));
         _stops = stops.OrderBy(s => s.offset).ToArray();
     }
+
+    /// <summary>Where the ramp starts and ends changing: 0 and 1, or the stops beyond them.</summary>
+    public float Low => MathF.Min(0, _stops[0].offset);
+
+    public float High => MathF.Max(1, _stops[^1].offset);
+
+    public bool IsFlat => _stops.Length == 1 || _stops.All(s => s.color == _stops[0].color);
 
     public static GradientStop[] Even(Color[] colors)
     {

@@ -27,4 +27,12 @@ public sealed class LinearGradient : Paint
     public static LinearGradient Vertical(float top, float bottom, params Color[] colors) => new(0, top, 0, bottom, colors);
 
     public override Color At(Vector2 point) => _ramp.At(Vector2.Dot(point - _from, _axis) / _lengthSquared);
+
+    internal override bool IsSolid(out Color color)
+    {
+        color = _ramp.At(0);
+        return _ramp.IsFlat || _axis.LengthSquared() == 0;
+    }
+
+    internal override Shade CreateShade(Matrix3x2 transform) => RampShade.Linear(_ramp, _from, _axis, _lengthSquared, transform);
 }

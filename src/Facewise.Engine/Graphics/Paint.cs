@@ -9,4 +9,14 @@ public abstract class Paint
     public abstract Color At(Vector2 point);
 
     public static implicit operator Paint(Color color) => new SolidPaint(color);
+
+    /// <summary>True, with the colour, when the paint is one colour everywhere: Skia then fills with it directly.</summary>
+    internal virtual bool IsSolid(out Color color)
+    {
+        color = default;
+        return false;
+    }
+
+    /// <summary>How the canvas colours a shape's coverage with this paint, for a canvas with the given transform.</summary>
+    internal virtual Shade CreateShade(Matrix3x2 transform) => new SampledShade(this, transform);
 }

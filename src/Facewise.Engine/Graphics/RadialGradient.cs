@@ -30,4 +30,12 @@ public sealed class RadialGradient : Paint
         var y = d.Y / _ry;
         return _ramp.At(MathF.Sqrt(x * x + y * y));
     }
+
+    internal override bool IsSolid(out Color color)
+    {
+        color = _ramp.At(0);
+        return _ramp.IsFlat;
+    }
+
+    internal override Shade CreateShade(Matrix3x2 transform) => RampShade.Radial(_ramp, _centre, _rx, _ry, transform);
 }

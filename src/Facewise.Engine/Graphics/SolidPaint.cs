@@ -9,4 +9,10 @@ public sealed class SolidPaint : Paint
     public Color Color { get; }
 
     public override Color At(Vector2 point) => Color;
+
+    internal override bool IsSolid(out Color color)
+    {
+        color = Color;
+        return true;
+    }
 }

@@ -1,10 +1,11 @@
 using System.Numerics;
+using SkiaSharp;
 
 namespace Facewise.Engine.Graphics;
 
 /// <summary>
 /// A shape outline made of lines and Bézier curves, in drawing units. Pictures build paths once
-/// and fill or stroke them on a <see cref="Canvas"/>; curves are flattened only when drawn, after
+/// and fill or stroke them on a <see cref="Canvas"/>; curves are handed to Skia as curves after
 /// the canvas transform, so they stay smooth at any size.
 /// </summary>
 public sealed class VectorPath
@@ -321,70 +322,61 @@ public sealed class VectorPath
         return (min, max);
     }
 
-    /// <summary>Breaks the curves into line runs after transforming, each within <paramref name="tolerance"/> of the curve.</summary>
-    internal List<Polyline> Flatten(Matrix3x2 m, float tolerance)
+    internal int VerbCount => _verbs.Count;
+
+    internal int PointCount => _points.Count;
+
+    /// <summary>
+    /// Hands every figure to Skia after transforming its points; curves stay curves, and Skia
+    /// flattens them on the canvas. A figure of one point becomes a zero-length line so a
+    /// stroke still draws it as a dot.
+    /// </summary>
+    internal void AddTo(SKPathBuilder builder, Matrix3x2 m)
     {
-        var result = new List<Polyline>();
-        Polyline? run = null;
         var pi = 0;
-        var current = Vector2.Zero;
-        foreach (var verb in _verbs)
+        SKPoint P() => ToSkia(Vector2.Transform(_points[pi++], m));
+        var count = _verbs.Count;
+        for (var vi = 0; vi < count; vi++)
         {
-            switch (verb)
+            switch (_verbs[vi])
             {
                 case PathVerb.Move:
-                    current = Vector2.Transform(_points[pi++], m);
-                    run = new Polyline();
-                    run.Points.Add(current);
-                    result.Add(run);
+                {
+                    var p = P();
+                    builder.MoveTo(p);
+                    var next = vi + 1 < count ? _verbs[vi + 1] : PathVerb.Move;
+                    if (next is PathVerb.Move or PathVerb.Close)
+                    {
+                        builder.LineTo(p);
+                        if (next == PathVerb.Close)
+                            vi++;
+                    }
                     break;
+                }
                 case PathVerb.Line:
-                    current = Vector2.Transform(_points[pi++], m);
-                    run!.Points.Add(current);
+                    builder.LineTo(P());
                     break;
                 case PathVerb.Quad:
                 {
-                    var c = Vector2.Transform(_points[pi++], m);
-                    var p = Vector2.Transform(_points[pi++], m);
-                    var dd = (current - 2 * c + p).Length();
-                    var n = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(dd / (4 * tolerance))), 1, 200);
-                    for (var i = 1; i <= n; i++)
-                    {
-                        var t = (float)i / n;
-                        var u = 1 - t;
-                        run!.Points.Add(u * u * current + 2 * u * t * c + t * t * p);
-                    }
-                    current = p;
+                    var c = P();
+                    builder.QuadTo(c, P());
                     break;
                 }
                 case PathVerb.Cubic:
                 {
-                    var c1 = Vector2.Transform(_points[pi++], m);
-                    var c2 = Vector2.Transform(_points[pi++], m);
-                    var p = Vector2.Transform(_points[pi++], m);
-                    var dd = MathF.Max((current - 2 * c1 + c2).Length(), (c1 - 2 * c2 + p).Length());
-                    var n = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(dd * 0.75f / tolerance)), 1, 200);
-                    for (var i = 1; i <= n; i++)
-                    {
-                        var t = (float)i / n;
-                        var u = 1 - t;
-                        run!.Points.Add(u * u * u * current + 3 * u * u * t * c1 + 3 * u * t * t * c2 + t * t * t * p);
-                    }
-                    current = p;
+                    var c1 = P();
+                    var c2 = P();
+                    builder.CubicTo(c1, c2, P());
                     break;
                 }
                 case PathVerb.Close:
-                    if (run != null)
-                    {
-                        run.Closed = true;
-                        current = run.Points[0];
-                    }
-                    run = null;
+                    builder.Close();
                     break;
             }
         }
-        return result;
     }
+
+    private static SKPoint ToSkia(Vector2 p) => new(p.X, p.Y);
 
     private static Vector2 Place(float cx, float cy, float x, float y, float cos, float sin) =>
         new(cx + x * cos - y * sin, cy + x * sin + y * cos);

@@ -21,7 +21,11 @@ public static class FaceArt
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size);
         var look = FaceLook.From(face);
         var set = NormalSet(artSet);
-        return new Sprite($"face_{face.id}_set{set}_{size}", size, size, () => FacePainter.Paint(look, set, size).ToRgba());
+        return new Sprite($"face_{face.id}_set{set}_{size}", size, size, () =>
+        {
+            using var canvas = FacePainter.Paint(look, set, size);
+            return canvas.ToRgba();
+        });
     }
 
     /// <summary>Where the picture of <see cref="Draw"/> shows each attribute, in its pixels.</summary>

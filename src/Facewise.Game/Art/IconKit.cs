@@ -15,7 +15,11 @@ internal static class IconKit
     public static Sprite Lazy(string name, int size, Action<Canvas> draw)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size);
-        return new Sprite(name, size, size, () => Render(size, size, draw).ToRgba());
+        return new Sprite(name, size, size, () =>
+        {
+            using var canvas = Render(size, size, draw);
+            return canvas.ToRgba();
+        });
     }
 
     public static Canvas Render(int width, int height, Action<Canvas> draw)

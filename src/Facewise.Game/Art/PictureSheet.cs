@@ -22,7 +22,7 @@ public static class PictureSheet
     {
         var rows = Layout(roster);
         var height = (int)MathF.Ceiling(Margin + 70 + rows.Sum(r => r.Height) + Margin);
-        var c = new Canvas(Width, height);
+        using var c = new Canvas(Width, height);
         c.Fill(VectorPath.Rect(0, 0, Width, height), LinearGradient.Vertical(0, height, Theme.BackdropTop, Theme.BackdropBottom));
         LabelFont.Draw(c, "FACEWISE PICTURES", Margin, Margin, 34, Color.White, Theme.BackdropTop.Darker(0.4f));
         float y = Margin + 70;

@@ -66,7 +66,7 @@ public static class SceneryArt
         var look = Look(id);
         return new Sprite($"backdrop_{id}_{width}x{height}", width, height, () =>
         {
-            var c = new Canvas(width, height);
+            using var c = new Canvas(width, height);
             DrawBackdrop(c, look, id, width, height);
             return c.ToRgba();
         });

@@ -29,10 +29,14 @@ public class CanvasBlendingTests
         canvas.Fill(VectorPath.Rect(0, 0, 4, 4), new Color(0.2f, 0.6f, 0.4f, 0.25f));
         canvas.Fill(VectorPath.Rect(0, 0, 4, 4), new Color(0.2f, 0.6f, 0.4f, 0.25f));
 
-        // Two quarter layers: 1 - 0.75² of the way to opaque, colour unchanged.
-        AssertColor(new Color(0.2f, 0.6f, 0.4f, 0.4375f), canvas.GetPixel(2, 2));
+        // Two quarter layers: 1 - 0.75² of the way to opaque, colour unchanged. The canvas keeps
+        // premultiplied bytes, so at this alpha (112/255) a colour is exact to about 1/112.
+        AssertColor(new Color(0.2f, 0.6f, 0.4f, 0.4375f), canvas.GetPixel(2, 2), 0.02f);
         var bytes = canvas.ToRgba();
-        Assert.Equal(new byte[] { 51, 153, 102, 112 }, bytes[..4]);
+        Assert.Equal(112, bytes[3]);
+        Assert.InRange(bytes[0], 51 - 3, 51 + 3);
+        Assert.InRange(bytes[1], 153 - 3, 153 + 3);
+        Assert.InRange(bytes[2], 102 - 3, 102 + 3);
     }
 
     [Fact]

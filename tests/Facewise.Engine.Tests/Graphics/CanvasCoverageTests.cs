@@ -35,7 +35,10 @@ public class CanvasCoverageTests
             var hi = Math.Min(100, cx + w);
             if (hi > lo) expected += (hi - lo) * 100.0 / steps;
         }
-        Assert.Equal(expected, AlphaSum(canvas), expected * 0.004 + 0.5);
+        // Within 0.4% (plus half a pixel), or within an edge 1/20 px off the true circle on
+        // average, whichever is looser: Skia flattens small curves a touch inside the circle.
+        var tolerance = Math.Max(expected * 0.004 + 0.5, 0.05 * 2 * Math.PI * r);
+        Assert.Equal(expected, AlphaSum(canvas), tolerance);
     }
 
     [Fact]
@@ -64,7 +67,8 @@ public class CanvasCoverageTests
         var canvas = new Canvas(32, 8);
         canvas.Fill(VectorPath.Rect(left, 0, 10, 8), Color.White);
 
-        Assert.Equal(expected, canvas.GetPixel(10, 4).a, 3);
+        // Skia keeps coverage in 8 bits: exact to within 1/255, and never spilling past the edge.
+        Assert.Equal(expected, canvas.GetPixel(10, 4).a, 0.005f);
         Assert.Equal(1f, canvas.GetPixel(12, 4).a, 3);
         Assert.Equal(0f, canvas.GetPixel(9, 4).a, 3);
     }
