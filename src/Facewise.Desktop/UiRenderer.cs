@@ -26,6 +26,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Text, LaidOut> _layouts = new();
     private BlendMode _blend = BlendMode.Alpha;
     private DrawList _list = new();
+    private readonly (Vector2 At, Vector2 Uv)[] _radialVertices = new (Vector2, Vector2)[RadialSegments * 3];
 
     public UiRenderer(TextureCache textures, FontCache fonts)
     {
@@ -284,11 +285,12 @@ internal sealed class UiRenderer : IDisposable
             new Vector2(w / 2, h / 2), place.rotation, RaylibConvert.Premultiplied(ShadowColor, alpha));
     }
 
+    private const int RadialSegments = 72;
+
     private void DrawRadial(Texture2D texture, Rectangle area, Vector2 centre, float w, float h, float rotation, float amount, bool clockwise, RColor tint)
     {
-        const int segments = 72;
-        var count = Math.Max(1, (int)MathF.Ceiling(segments * amount));
-        var vertices = new (Vector2 At, Vector2 Uv)[count * 3];
+        var count = Math.Clamp((int)MathF.Ceiling(RadialSegments * amount), 1, RadialSegments);
+        var vertices = _radialVertices.AsSpan(0, count * 3);
         Vector2 Point(float t)
         {
             // Angle from the top, clockwise or not; the square's edge clips the ray.
