@@ -40,15 +40,16 @@ internal sealed class ComicStyle : FaceStyle
         c.Save();
         c.ClipTo(card);
         // Sunburst rays and a halftone corner, the comic-panel look.
-        var ray = background.Lighter(0.45f);
+        // Rays and dots never overlap one another, so each set is one shape: one fill, the same pixels.
+        var rays = new VectorPath();
         for (var i = 0; i < 16; i += 2)
         {
             var a0 = i * 360f / 16;
             var a1 = a0 + 360f / 16;
-            var p = new VectorPath().MoveTo(128, 120).ArcTo(128, 120, 260, 260, a0, a1).Close();
-            c.Fill(p, ray.WithAlpha(0.6f));
+            rays.MoveTo(128, 120).ArcTo(128, 120, 260, 260, a0, a1).Close();
         }
-        var dot = background.Darker(0.12f);
+        c.Fill(rays, background.Lighter(0.45f).WithAlpha(0.6f));
+        var dots = new VectorPath();
         for (var y = 0; y < 256; y += 12)
         {
             for (var x = (y / 12) % 2 * 6; x < 256; x += 12)
@@ -56,9 +57,10 @@ internal sealed class ComicStyle : FaceStyle
                 var d = (x + (256 - y)) / 512f;
                 var r = 3.6f * MathF.Max(0, d * 2.2f - 1.1f);
                 if (r > 0.4f)
-                    c.FillCircle(x, y, r, dot);
+                    dots.AddCircle(x, y, r);
             }
         }
+        c.Fill(dots, background.Darker(0.12f));
         c.Restore();
     }
 
