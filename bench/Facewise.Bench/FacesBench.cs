@@ -15,6 +15,7 @@ public static class FacesBench
 {
     private const int Size = 256;
     private const int Rounds = 5;
+    private const int WarmUpRounds = 4;
 
     public static void Run()
     {
@@ -24,9 +25,13 @@ public static class FacesBench
             foreach (var face in roster)
                 faces.Add((face, set));
 
-        // Warm-up: JIT, the native library and any first-use tables.
-        foreach (var (face, set) in faces)
-            _ = FaceArt.Draw(face, set, Size).Pixels;
+        // Warm-up: the native library, first-use tables, and the JIT's optimised code, which
+        // replaces the first quick code of a method only after it has been called a while.
+        for (var round = 0; round < WarmUpRounds; round++)
+        {
+            foreach (var (face, set) in faces)
+                _ = FaceArt.Draw(face, set, Size).Pixels;
+        }
 
         var samples = new List<double>(faces.Count * Rounds);
         var perSet = new double[FaceArt.ArtSetCount + 1];
