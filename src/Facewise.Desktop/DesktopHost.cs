@@ -1,6 +1,7 @@
 using System.Numerics;
 using Facewise.Engine;
 using Facewise.Engine.Diagnostics;
+using Facewise.Engine.Objects;
 using Raylib_cs;
 
 namespace Facewise.Desktop;
@@ -44,9 +45,39 @@ internal sealed class DesktopHost : IDisposable
 
     public void Run(Action beforeFirstScene)
     {
-        Facewise.Engine.Graphics.PictureCache.Use(CacheRoot(),
-            Facewise.Engine.Graphics.PictureCache.VersionOf(typeof(Facewise.Game.Art.FaceArt).Assembly, typeof(Facewise.Engine.Graphics.Sprite).Assembly));
+        _world.Screen.Capture = name => _pendingCapture = Path.Combine(_dataDir, "screenshots", Path.GetFileName(name));
+        _world.Screen.CopyToClipboard = Raylib.SetClipboardText;
+        _world.Screen.OpenUrl = OpenUrl;
+        beforeFirstScene();
+
+        // The first call loads raylib: a missing or broken library stops the run before the scene reads the profile.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The scene and its first pictures need no window: they are made while the window opens.
+        var scene = Task.Run(PrepareScene);
+        try
+        {
+            OpenWindow();
+        }
+        catch
+        {
+            // Nothing may still be writing when the program reports the failure and leaves.
+            ((IAsyncResult)scene).AsyncWaitHandle.WaitOne();
+            throw;
+        }
+        try
+        {
+            scene.GetAwaiter().GetResult();
+            Loop();
+        }
+        finally
+        {
+            // Whatever ends the loop, even a fault of our own, the profile is saved on the way out.
+            _world.Quit();
+        }
+    }
+
+    private void OpenWindow()
+    {
         // Always-run: a minimised window keeps the match clock and the network going, as a phone app in the background.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(_settings.Uncapped ? flags : flags | ConfigFlags.VSyncHint);
@@ -66,22 +97,34 @@ internal sealed class DesktopHost : IDisposable
             assets ? Facewise.Engine.AssetFolder.PathOf("fonts", "NotoSansSC-Facewise-Bold.otf") : null);
         _ui = new UiRenderer(_textures, _fonts);
         _scene3D = new SceneRenderer3D(_textures);
+    }
 
-        _world.Screen.Capture = name => _pendingCapture = Path.Combine(_dataDir, "screenshots", Path.GetFileName(name));
-        _world.Screen.CopyToClipboard = Raylib.SetClipboardText;
-        _world.Screen.OpenUrl = OpenUrl;
+    /// <summary>Builds the first scene and reads (or draws) the pictures it shows, off the main thread.</summary>
+    private void PrepareScene()
+    {
+        Facewise.Engine.Graphics.PictureCache.Use(CacheRoot(),
+            Facewise.Engine.Graphics.PictureCache.VersionOf(typeof(Facewise.Game.Art.FaceArt).Assembly, typeof(Facewise.Engine.Graphics.Sprite).Assembly));
+        _world.LoadScene(0);
+        foreach (var root in _world.Roots)
+            ReadPictures(root);
+    }
 
-        beforeFirstScene();
-        try
+    private static void ReadPictures(SceneObject obj)
+    {
+        if (!obj.ActiveSelf)
+            return;
+        foreach (var c in obj.Components)
         {
-            _world.LoadScene(0);
-            Loop();
+            var picture = c switch
+            {
+                Facewise.Engine.UI.Image { sprite: { } sprite } => sprite,
+                Facewise.Engine.Scene3D.MeshRenderer { sharedMaterial.texture: { } texture } => texture,
+                _ => null,
+            };
+            _ = picture?.Pixels;
         }
-        finally
-        {
-            // Whatever ends the loop, even a fault of our own, the profile is saved on the way out.
-            _world.Quit();
-        }
+        foreach (var child in obj.Children)
+            ReadPictures(child);
     }
 
     private void Loop()
