@@ -18,18 +18,23 @@ public sealed partial class Canvas
 
     private sealed class ClipShape(SKPath path, SKRectI bounds) : IDisposable
     {
+        private SKRegion? _inside;
+
         public SKPath Path { get; } = path;
 
-        /// <summary>The pixels of the canvas whose centres the shape covers.</summary>
-        public SKRegion Inside { get; } = Region(path, bounds);
+        /// <summary>The pixels of the canvas whose centres the shape covers, found when first asked.</summary>
+        public SKRegion Inside => _inside ??= Region(Path, Bounds);
 
         /// <summary>This shape's box on the canvas intersected with those of the clips under it.</summary>
         public SKRectI Bounds { get; } = bounds;
 
+        /// <summary>Whether every pixel of the box lies inside the shape; a box reaching past its bounds never does.</summary>
+        public bool Holds(SKRectI box) => Bounds.Contains(box) && Inside.Contains(box);
+
         public void Dispose()
         {
             Path.Dispose();
-            Inside.Dispose();
+            _inside?.Dispose();
         }
 
         private static SKRegion Region(SKPath path, SKRectI bounds)
@@ -88,7 +93,7 @@ public sealed partial class Canvas
         box.Inflate(1, 1);
         foreach (var clip in _clips)
         {
-            if (!clip.Inside.Contains(box))
+            if (!clip.Holds(box))
                 return Clipped();
         }
         return canvas;
