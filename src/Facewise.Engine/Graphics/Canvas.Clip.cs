@@ -16,8 +16,11 @@ public sealed partial class Canvas
     private readonly List<ClipShape> _applied = [];
     private SKSurface? _clippedSurface;
 
-    private sealed class ClipShape(SKPath path, SKRectI bounds) : IDisposable
+    private sealed class ClipShape(SKPath path, SKRectI bounds, bool smooth) : IDisposable
     {
+        /// <summary>Anti-aliased; a hard clip costs a third as much where something else covers its edge.</summary>
+        public bool Smooth { get; } = smooth;
+
         private SKRegion? _inside;
 
         public SKPath Path { get; } = path;
@@ -49,7 +52,7 @@ public sealed partial class Canvas
     /// <summary>The canvas pixels drawing may change: all of them, or the box of the clip.</summary>
     private SKRectI ClipBounds => _clips.Count == 0 ? new SKRectI(0, 0, Width, Height) : _clips[^1].Bounds;
 
-    private void PushClip(SKPath? devicePath)
+    private void PushClip(SKPath? devicePath, bool smooth)
     {
         var limit = ClipBounds;
         SKRectI bounds;
@@ -66,7 +69,7 @@ public sealed partial class Canvas
             if (bounds.IsEmpty)
                 bounds = SKRectI.Empty;
         }
-        _clips.Add(new ClipShape(path, bounds));
+        _clips.Add(new ClipShape(path, bounds, smooth));
     }
 
     private void PopClips(int keep)
@@ -118,7 +121,7 @@ public sealed partial class Canvas
         for (var i = same; i < _clips.Count; i++)
         {
             canvas.Save();
-            canvas.ClipPath(_clips[i].Path, SKClipOperation.Intersect, antialias: true);
+            canvas.ClipPath(_clips[i].Path, SKClipOperation.Intersect, antialias: _clips[i].Smooth);
             _applied.Add(_clips[i]);
         }
         GC.KeepAlive(native);

@@ -139,10 +139,16 @@ public sealed partial class Canvas : IDisposable
         Stroke(VectorPath.Line(x0, y0, x1, y1), paint, width, opacity);
 
     /// <summary>Limits all drawing to the inside of the path (on top of any clip already set) until the next Restore.</summary>
-    public void ClipTo(VectorPath path)
+    public void ClipTo(VectorPath path) => ClipTo(path, smooth: true);
+
+    /// <summary>
+    /// Limits drawing to the inside of the path; a clip that is not <paramref name="smooth"/> keeps or
+    /// drops whole pixels, for edges that an outline drawn afterwards covers anyway.
+    /// </summary>
+    public void ClipTo(VectorPath path, bool smooth)
     {
         ThrowIfDisposed();
-        PushClip(DevicePath(path, Transform));
+        PushClip(DevicePath(path, Transform), smooth);
     }
 
     /// <summary>The colour of a pixel, straight alpha.</summary>

@@ -75,7 +75,8 @@ internal sealed class ComicStyle : FaceStyle
         var cy = (min.Y + max.Y) / 2;
         c.Fill(shape, Shade(fill));
         c.Save();
-        c.ClipTo(shape);
+        // The ink outline drawn last covers the clip's edge: a hard clip looks the same.
+        c.ClipTo(shape, smooth: false);
         c.Fill(VectorPath.Ellipse(cx - w * 0.14f, cy - h * 0.14f, w * 0.6f, h * 0.7f), fill);
         c.Restore();
         c.Stroke(shape, InkColor, Outline);
