@@ -16,7 +16,7 @@ internal abstract class Shade
 /// <summary>A colour ramp looked up from a table: gradients whose position is affine in the pixel, or its length.</summary>
 internal sealed class RampShade : Shade
 {
-    private const int Steps = 1024;
+    private const int Steps = 256;
 
     private readonly uint[] _table = new uint[Steps];
     private readonly float _ux, _uy, _u0;
