@@ -164,7 +164,8 @@ public sealed partial class Canvas : IDisposable
     public byte[] ToRgba()
     {
         ThrowIfDisposed();
-        var bytes = new byte[Width * Height * 4];
+        // Every byte is written below, so the array need not be cleared first.
+        var bytes = GC.AllocateUninitializedArray<byte>(Width * Height * 4);
         N32.ToRgba(_pixels, bytes);
         ReleaseIfIdle();
         return bytes;

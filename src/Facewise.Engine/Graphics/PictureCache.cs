@@ -90,7 +90,7 @@ public static class PictureCache
                 || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != width
                 || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height)
                 return null;
-            var pixels = new byte[width * height * 4];
+            var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
             using var inflate = new ZLibStream(file, CompressionMode.Decompress);
             inflate.ReadExactly(pixels);
             // Trailing data means the file is not what we wrote.
