@@ -129,7 +129,6 @@ internal sealed class DesktopHost : IDisposable
 
     private void Loop()
     {
-
         var lastWidth = Raylib.GetScreenWidth();
         var lastHeight = Raylib.GetScreenHeight();
         var first = true;
