@@ -48,8 +48,6 @@ internal sealed unsafe class DrawList
     private readonly List<(Vector2 At, Vector2 Uv)> _vertices = new();
     private readonly List<(Font Font, string Text)> _texts = new();
 
-    public int Count => _commands.Count;
-
     public void Clear()
     {
         _commands.Clear();
@@ -151,8 +149,9 @@ internal sealed unsafe class DrawList
                     Raylib.DrawTextPro(font, text, c.Origin, Vector2.Zero, c.Rotation, c.Size, 0, c.Colour);
                     break;
                 case Op.Triangles:
-                    Rlgl.SetTexture(c.Texture.Id);
+                    // A new mode starts a draw with the default texture, so the texture is set after it.
                     Rlgl.Begin((int)DrawMode.Triangles);
+                    Rlgl.SetTexture(c.Texture.Id);
                     Rlgl.Color4ub(c.Colour.R, c.Colour.G, c.Colour.B, c.Colour.A);
                     for (var i = c.Index; i < c.Index + c.Count; i++)
                     {

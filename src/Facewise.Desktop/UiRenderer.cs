@@ -304,7 +304,8 @@ internal sealed class UiRenderer : IDisposable
             var t0 = amount * i / count;
             var t1 = amount * (i + 1) / count;
             var k = 0;
-            foreach (var p in (ReadOnlySpan<Vector2>)[Vector2.Zero, Point(t0), Point(t1)])
+            // Wound the way raylib does not cull.
+            foreach (var p in (ReadOnlySpan<Vector2>)[Vector2.Zero, Point(t1), Point(t0)])
             {
                 var uv = new Vector2((area.X + (p.X + 0.5f) * area.Width) / texture.Width, (area.Y + (p.Y + 0.5f) * area.Height) / texture.Height);
                 var local = new Vector2(p.X * w, p.Y * h);
