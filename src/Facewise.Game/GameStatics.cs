@@ -1,8 +1,10 @@
 using Facewise.Engine;
+using Facewise.Game.Ads;
 using Facewise.Game.Content;
 using Facewise.Game.Match;
 using Facewise.Game.Presentation;
 using Facewise.Game.Profile;
+using Facewise.Game.Screens;
 
 namespace Facewise.Game;
 
@@ -23,6 +25,11 @@ public static class GameStatics
         Speaker.instance = null;
         MusicController.instance = null;
         Inputs.instance = null;
+        AIController.instance = null;
+        InterfaceController.instance = null;
+        LobbyController.instance = null;
+        ScenarioController.instance = null;
+        AdsController.instance = null;
 
         Core.ResetProfileState();
         Core.OnProfileLoaded = null;

@@ -1,3 +1,4 @@
+#pragma warning disable CA1822, IDE0060 // contract stub: its owner fills the bodies
 using Facewise.Engine.Objects;
 using Facewise.Game.Content;
 
@@ -11,4 +12,10 @@ public sealed class BoardController : Behaviour
     public SceneObject? myChar;
     public Board? boardInfo;
     public CharPack? charPackInfo;
+
+    public void ApplyDesign() { }
+
+    public void ShowPlayerCharacters() { }
+
+    public void RefreshTilesPosition(List<int> discards) { }
 }

@@ -1,0 +1,8 @@
+using Facewise.Engine.Objects;
+
+namespace Facewise.Game.Screens;
+
+/// <summary>One entry of the question picker.</summary>
+public sealed class AttributeController : Behaviour
+{
+}

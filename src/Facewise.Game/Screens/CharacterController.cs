@@ -1,0 +1,8 @@
+using Facewise.Engine.Objects;
+
+namespace Facewise.Game.Screens;
+
+/// <summary>One cell of the character grid.</summary>
+public sealed class CharacterController : Behaviour
+{
+}

@@ -1,0 +1,29 @@
+using Facewise.Engine.Objects;
+
+namespace Facewise.Game.Screens;
+
+/// <summary>
+/// The screens' one controller: the menu side, the match side and the pop-ups, each in its own
+/// part. Its panels are set by the scene.
+/// </summary>
+public sealed partial class InterfaceController : Behaviour
+{
+    public static InterfaceController? instance;
+
+    public SceneObject? canvas;
+    public SceneObject? panelMenu;
+    public SceneObject? panelLobby;
+    public SceneObject? panelGameplay;
+    public SceneObject? panelAsk;
+    public ConfirmSolveController? panelConfirmSolve;
+    public CharacterListController? panelCharacters;
+    public GameResultAnimation? panelGameResult;
+    public GameResultPoints? panelGamePointsWin;
+    public GameResultPoints? panelGamePointsLose;
+    public SceneObject? panelWaitingPlayer;
+    public SceneObject? panelSettingsInGame;
+
+    protected override void Awake() => Singleton.Claim(ref instance, this);
+
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+}
