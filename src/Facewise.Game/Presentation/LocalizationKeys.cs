@@ -7,7 +7,7 @@ namespace Facewise.Game.Presentation;
 /// Every text key the game uses, so a screen never spells one out: a key that drifts from the
 /// language files fails a test instead of showing its name to the player.
 /// </summary>
-public static class LocalizationKeys
+public static partial class LocalizationKeys
 {
     public const string AttributePrefix = "ATTRIBUTE_";
     public const string AttributeQuestionPrefix = "ATTRIBUTE_ASK_";
