@@ -4,7 +4,7 @@ using Facewise.Engine.Objects;
 namespace Facewise.Game.Ads;
 
 /// <summary>The ad placements: the banner, interstitials at fixed moments and rewarded ads, answered through a poll.</summary>
-public sealed class AdsController : Behaviour
+public sealed partial class AdsController : Behaviour
 {
     public static AdsController? instance;
 

@@ -5,7 +5,7 @@ using Facewise.Engine.Objects;
 namespace Facewise.Game.Match;
 
 /// <summary>The computer opponent of the computer kinds: answers the player's questions and plays its own turns.</summary>
-public sealed class AIController : Behaviour
+public sealed partial class AIController : Behaviour
 {
     public static AIController? instance;
 

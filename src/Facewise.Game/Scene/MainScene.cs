@@ -2,9 +2,11 @@ using Facewise.Engine;
 using Facewise.Engine.Audio;
 using Facewise.Engine.Objects;
 using Facewise.Engine.Storage;
+using Facewise.Game.Ads;
 using Facewise.Game.Content;
 using Facewise.Game.Match;
 using Facewise.Game.Presentation;
+using Facewise.Game.Screens;
 using Facewise.Game.Sound;
 
 namespace Facewise.Game.Scene;
@@ -56,7 +58,23 @@ public static class MainScene
         var table = TableBackdrop.Build();
         CatalogueBuilder.Fill(inputs, table);
 
+        new SceneObject("AIController", world, null).AddComponent<AIController>();
+        new SceneObject("Ads", world, null).AddComponent<AdsController>();
+
         var canvas = new SceneObject("Canvas", world, null).Fill();
-        TitleScreen.Build(canvas, inputs.characterPacks[0].charSprite);
+        var ui = new SceneObject("Interface", world, null).AddComponent<InterfaceController>();
+        ui.canvas = canvas;
+
+        // Screens, back to front: each later one draws over the earlier ones.
+        // -- menu
+        ui.panelMenu = TitleScreen.Build(canvas, inputs.characterPacks[0].charSprite);
+        // -- match screen
+        // -- lobby
+        // -- question picker
+        // -- character grid
+        // -- solve confirmation and result
+        // -- points panels
+        // -- ads
+        // -- pop-ups and confirmations (made on demand under the canvas, so above all of these)
     }
 }

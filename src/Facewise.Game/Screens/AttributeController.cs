@@ -3,6 +3,6 @@ using Facewise.Engine.Objects;
 namespace Facewise.Game.Screens;
 
 /// <summary>One entry of the question picker.</summary>
-public sealed class AttributeController : Behaviour
+public sealed partial class AttributeController : Behaviour
 {
 }

@@ -3,6 +3,6 @@ using Facewise.Engine.Objects;
 namespace Facewise.Game.Screens;
 
 /// <summary>The question picker: the question tree one level at a time.</summary>
-public sealed class AttributeListController : Behaviour
+public sealed partial class AttributeListController : Behaviour
 {
 }

@@ -5,7 +5,7 @@ using Facewise.Game.Content;
 namespace Facewise.Game.Screens;
 
 /// <summary>One player's board of 24 flip tiles on the table, with the stand of the owner's secret face.</summary>
-public sealed class BoardController : Behaviour
+public sealed partial class BoardController : Behaviour
 {
     public bool localBoard;
     public List<BoardCharacterController> tiles = new();

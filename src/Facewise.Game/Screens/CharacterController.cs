@@ -3,6 +3,6 @@ using Facewise.Engine.Objects;
 namespace Facewise.Game.Screens;
 
 /// <summary>One cell of the character grid.</summary>
-public sealed class CharacterController : Behaviour
+public sealed partial class CharacterController : Behaviour
 {
 }

@@ -5,7 +5,7 @@ using Facewise.Game.Match;
 namespace Facewise.Game.Screens;
 
 /// <summary>The character grid: choosing the secret face, flipping faces down, and naming one.</summary>
-public sealed class CharacterListController : Behaviour
+public sealed partial class CharacterListController : Behaviour
 {
     public void LoadCharacters() { }
 

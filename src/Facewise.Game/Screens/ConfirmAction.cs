@@ -4,7 +4,7 @@ using Facewise.Engine.UI;
 namespace Facewise.Game.Screens;
 
 /// <summary>A yes/no confirmation over a dimmed screen; destroys itself once answered.</summary>
-public sealed class ConfirmAction : Behaviour
+public sealed partial class ConfirmAction : Behaviour
 {
     public Text? tip;
 

@@ -3,6 +3,6 @@ using Facewise.Engine.Objects;
 namespace Facewise.Game.Screens;
 
 /// <summary>The solve confirmation: the face about to be named, and its submit.</summary>
-public sealed class ConfirmSolveController : Behaviour
+public sealed partial class ConfirmSolveController : Behaviour
 {
 }

@@ -3,6 +3,6 @@ using Facewise.Engine.Objects;
 namespace Facewise.Game.Screens;
 
 /// <summary>The result sequence: the named face, both secret faces, the right and wrong marks.</summary>
-public sealed class GameResultAnimation : Behaviour
+public sealed partial class GameResultAnimation : Behaviour
 {
 }

@@ -4,7 +4,7 @@ using Facewise.Engine.Objects;
 namespace Facewise.Game.Screens;
 
 /// <summary>A points panel after a match: pays the reward, offers x2, the rematch and the way out.</summary>
-public sealed class GameResultPoints : Behaviour
+public sealed partial class GameResultPoints : Behaviour
 {
     public bool isWonScreen;
 

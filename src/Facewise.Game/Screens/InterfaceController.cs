@@ -23,7 +23,8 @@ public sealed partial class InterfaceController : Behaviour
     public SceneObject? panelWaitingPlayer;
     public SceneObject? panelSettingsInGame;
 
-    protected override void Awake() => Singleton.Claim(ref instance, this);
+    // Its panels belong to the scene, so it does too: a reload brings a new one with new panels.
+    protected override void Awake() => instance = this;
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
 }

@@ -4,7 +4,7 @@ using Facewise.Engine.Objects;
 namespace Facewise.Game.Screens;
 
 /// <summary>The versus lobby and its hand game, which decides who moves first.</summary>
-public sealed class LobbyController : Behaviour
+public sealed partial class LobbyController : Behaviour
 {
     public static LobbyController? instance;
 

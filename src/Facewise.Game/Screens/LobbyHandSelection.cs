@@ -4,7 +4,7 @@ using Facewise.Engine.Objects;
 namespace Facewise.Game.Screens;
 
 /// <summary>The three hand buttons of the lobby and their 10 s countdown.</summary>
-public sealed class LobbyHandSelection : Behaviour
+public sealed partial class LobbyHandSelection : Behaviour
 {
     public void ChooseHand(int hand) { }
 }

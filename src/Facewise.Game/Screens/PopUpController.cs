@@ -4,7 +4,7 @@ using Facewise.Engine.Objects;
 namespace Facewise.Game.Screens;
 
 /// <summary>One pop-up notice; destroys itself when its closing animation ends.</summary>
-public sealed class PopUpController : Behaviour
+public sealed partial class PopUpController : Behaviour
 {
     public void Init(string message, PopUpTypeEnum type, float duration) { }
 }

@@ -4,7 +4,7 @@ using Facewise.Engine.Objects;
 namespace Facewise.Game.Screens;
 
 /// <summary>The table scene: backdrop, the chosen table and the two boards.</summary>
-public sealed class ScenarioController : Behaviour
+public sealed partial class ScenarioController : Behaviour
 {
     public static ScenarioController? instance;
 
