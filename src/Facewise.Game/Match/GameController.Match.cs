@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Facewise.Game.Ads;
 using Facewise.Game.Content;
 using Facewise.Game.Presentation;
@@ -39,6 +38,10 @@ public sealed partial class GameController
     // Moves on whenever a match is set up, reset for a rematch or left. A routine remembers it when
     // it starts, so one that resumes into another match (or none) ends without touching it.
     private int _matchEpoch;
+
+    // Counts turn changes. A turn can pass and come back within one frame, before the older timer
+    // has looked; the count, not the turn number, tells that timer its turn is over.
+    private int _turnSerial;
 
     /// <summary>
     /// Every call this controller and the computer make to the screens and boards, reported right
@@ -172,6 +175,7 @@ public sealed partial class GameController
         if (game == null)
             return;
         game.turn = turn;
+        _turnSerial++;
         InterfaceController.instance?.ShowTurnChanged();
         Report(nameof(InterfaceController.ShowTurnChanged), turn);
 
@@ -195,10 +199,12 @@ public sealed partial class GameController
         if (game == null)
             yield break;
         var epoch = _matchEpoch;
+        var serial = _turnSerial;
         var deadline = World.Clock.GameTime + turnDuration;
-        while (World.Clock.GameTime < deadline && IsLive(game, epoch) && game.turn == turn)
+        bool Running() => IsLive(game, epoch) && game.turn == turn && _turnSerial == serial;
+        while (World.Clock.GameTime < deadline && Running())
             yield return null;
-        if (!IsLive(game, epoch) || game.turn != turn)
+        if (!Running())
             yield break;
         InterfaceController.instance?.CloseWindowsTurnFinished();
         Report(nameof(InterfaceController.CloseWindowsTurnFinished));
@@ -269,7 +275,7 @@ public sealed partial class GameController
         var yes = answerer.character?.HasAttribute(attribute) == true;
 
         var answer = Localization.Text(yes ? LocalizationKeys.Yes : LocalizationKeys.No);
-        var question = Localization.Text(LocalizationKeys.AttributeQuestionPrefix + ((int)attribute).ToString(CultureInfo.InvariantCulture));
+        var question = Localization.Text(LocalizationKeys.AttributeQuestion(attribute));
         var ui = InterfaceController.instance;
         var (textP1, delayP1, textP2, delayP2) = localAsks
             ? (question, 0f, answer, AnswerDelay)
