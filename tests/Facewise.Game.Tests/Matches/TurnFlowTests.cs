@@ -118,7 +118,7 @@ public sealed class TurnFlowTests
 
         _fixture.Step(0.2);
         Assert.Equal(2, game.turn);
-        var close = _calls.Last(nameof(InterfaceController.CloseWindowsTurnFinished))!;
+        var close = Assert.Single(_calls.Of(nameof(InterfaceController.CloseWindowsTurnFinished)));
         var switched = _calls.Last(nameof(InterfaceController.ShowTurnChanged))!;
         Assert.True(_calls.All.IndexOf(close) < _calls.All.IndexOf(switched), "the windows close before the turn passes");
     }
