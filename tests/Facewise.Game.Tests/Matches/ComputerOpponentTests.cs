@@ -106,7 +106,7 @@ public sealed class ComputerOpponentTests
                 discardsWhenAsked.Add(game.rival.discards.Count);
         };
         var (firsts, seconds, thirds) = (new List<double>(), new List<double>(), new List<double>());
-        for (var i = 0; i < 30; i++)
+        for (var i = 0; i < 60; i++)
         {
             game.rival.discards.Clear();
             _calls.All.Clear();
@@ -129,7 +129,7 @@ public sealed class ComputerOpponentTests
         Assert.All(seconds, p => Assert.InRange(p, -0.02, 2.9 + 0.05));
         Assert.All(thirds, p => Assert.InRange(p, -0.02, 2.4 + 0.05));
         // And they vary, reaching well into their ranges.
-        Assert.True(firsts.Max() > 2 && seconds.Max() > 1.5 && thirds.Max() > 1.2, "pauses do not spread over their ranges");
+        Assert.True(firsts.Max() > 3.5 && seconds.Max() > 2.5 && thirds.Max() > 2.0, "pauses do not reach the top of their ranges");
         Assert.True(firsts.Select(p => Math.Round(p, 1)).Distinct().Count() > 8, "the first pause hardly varies");
     }
 

@@ -228,9 +228,11 @@ public sealed class TurnFlowTests
     {
         _calls.StartComputerMatch(computerFirst: true);
         _fixture.Step(1);
+        var ownRoutine = Controller.StartRoutine(Forever());
 
         Controller.LeaveMatch();
         Assert.Null(Controller.currentGame);
+        Assert.True(ownRoutine.IsDone, "leaving stops every routine of the controller");
         _fixture.Step(3);
         Assert.Equal(0, _calls.Count(nameof(InterfaceController.ShowPlayersTalking)));
 
@@ -244,6 +246,12 @@ public sealed class TurnFlowTests
         Assert.Empty(fresh.rival.questionsDone);
         Assert.Equal(0, _calls.Count(nameof(InterfaceController.FinishTurnManually)));
         Assert.Equal(0, _calls.Count(nameof(InterfaceController.CloseWindowsTurnFinished)));
+    }
+
+    private static System.Collections.IEnumerator Forever()
+    {
+        while (true)
+            yield return null;
     }
 
     [Fact]

@@ -60,17 +60,33 @@ public sealed class VerdictTests
         Assert.Single(_calls.Of("GameResultShown"));
     }
 
-    [Fact]
-    public void A_decided_match_leaves_the_computer_nothing_to_do()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_decided_match_leaves_the_computer_nothing_to_do(bool rematchAtOnce)
     {
         var game = _calls.StartComputerMatch(computerFirst: true);
         _fixture.Step(1);
         Controller.CalculateOfflineGameResult(game.rival.character!.id, game.me.id);
+        if (rematchAtOnce)
+        {
+            // The reset match is undecided again, yet the old turn's moves must not land in it.
+            Controller.EmptyGameData();
+            game.me.turn = 1;
+            game.rival.turn = 2;
+            Controller.StartGame();
+        }
 
         _fixture.Step(20);
 
         Assert.Equal(0, _calls.Count(nameof(InterfaceController.ShowPlayersTalking)));
         Assert.Equal(0, _calls.Count(nameof(InterfaceController.FinishTurnManually)));
-        Assert.Equal(game.me.id, game.winner);
+        Assert.Empty(game.rival.questionsDone);
+        Assert.Equal(rematchAtOnce ? "" : game.me.id, game.winner);
+        if (rematchAtOnce)
+        {
+            Assert.Empty(game.rival.discards);
+            Assert.Equal(game.me.turn, game.turn);
+        }
     }
 }
