@@ -49,6 +49,12 @@ public sealed partial class GameController
     /// </summary>
     internal event Action<string, object?[]>? CalledOut;
 
+    /// <summary>Reported when set-up has hidden the menu and shown the lobby.</summary>
+    internal const string LobbyShown = nameof(LobbyShown);
+
+    /// <summary>Reported with the winner's id when a verdict has shown the result panel.</summary>
+    internal const string GameResultShown = nameof(GameResultShown);
+
     internal int MatchEpoch => _matchEpoch;
 
     /// <summary>True while <paramref name="game"/> is still the undecided match a routine started in.</summary>
@@ -96,7 +102,7 @@ public sealed partial class GameController
 
         ui?.panelMenu?.SetActive(false);
         ui?.panelLobby?.SetActive(true);
-        Report("LobbyShown");
+        Report(LobbyShown);
 
         // Two devices: the room's master sends both pre-selected characters to the other device and
         // shows them on both boards. That belongs to the room client, which is not here yet.
@@ -328,6 +334,6 @@ public sealed partial class GameController
         game.solveCharId = characterId;
         game.winner = target.character?.id == characterId ? playerId : target.id;
         InterfaceController.instance?.panelGameResult?.GameObject.SetActive(true);
-        Report("GameResultShown", game.winner);
+        Report(GameResultShown, game.winner);
     }
 }

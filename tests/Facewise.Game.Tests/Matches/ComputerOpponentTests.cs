@@ -149,7 +149,7 @@ public sealed class ComputerOpponentTests
 
             _fixture.StepUntil(() => !string.IsNullOrEmpty(game.winner), 10);
 
-            Assert.InRange(At("GameResultShown") - start, earliest - 1e-6, latest + 0.05);
+            Assert.InRange(At(GameController.GameResultShown) - start, earliest - 1e-6, latest + 0.05);
             Assert.Equal((GameController.ComputerId, game.me.character!.id, GameController.ComputerId), (game.solver, game.solveCharId, game.winner));
             Assert.Equal(0, _calls.Count(nameof(InterfaceController.ShowPlayersTalking)));
             Assert.Empty(game.rival.questionsDone);

@@ -47,6 +47,8 @@ public sealed class MatchCalls
         game.rival.turn = computerFirst ? 1 : 2;
         game.me.characterSelectionDone = true;
         game.rival.characterSelectionDone = true;
+        // The lobby closes itself before the faces are chosen.
+        InterfaceController.instance?.panelLobby?.SetActive(false);
         Controller.StartGame();
         return game;
     }

@@ -18,6 +18,8 @@ public sealed class TurnFlowTests
     [Fact]
     public void A_new_computer_match_is_set_up_as_the_computer_and_opens_the_lobby()
     {
+        var menu = InterfaceController.instance!.panelMenu!;
+        Assert.True(menu.ActiveSelf);
         Controller.InitializeNewGame(GameController.ComputerId, GameController.ComputerAvatar, GameController.ComputerBoard, GameController.ComputerName, false, GameTypeEnum.Alone);
         var game = _calls.Match;
 
@@ -33,8 +35,9 @@ public sealed class TurnFlowTests
             Assert.NotNull(side.character);
         }
         Assert.Equal(
-            [nameof(InterfaceController.HideAllPanelsBeforeGameStart), "LobbyShown"],
+            [nameof(InterfaceController.HideAllPanelsBeforeGameStart), GameController.LobbyShown],
             _calls.All.Select(c => c.Name));
+        Assert.False(menu.ActiveSelf);
     }
 
     // Whatever the turn held before (set-up, a finished turn, the rematch reset), play opens on turn 1.

@@ -45,7 +45,7 @@ public sealed class VerdictTests
         Controller.CalculateOfflineGameResult(characterId, solver);
 
         Assert.Equal((solver, characterId, solverWins ? solver : loser, 0), (game.solver, game.solveCharId, game.winner, game.finishedBy));
-        Assert.Equal(game.winner, Assert.Single(_calls.Of("GameResultShown")).Args[0]);
+        Assert.Equal(game.winner, Assert.Single(_calls.Of(GameController.GameResultShown)).Args[0]);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class VerdictTests
         Controller.CalculateOfflineGameResult(game.me.character.id, GameController.ComputerId);
 
         Assert.Equal((game.me.id, game.rival.id), (game.solver, game.winner));
-        Assert.Single(_calls.Of("GameResultShown"));
+        Assert.Single(_calls.Of(GameController.GameResultShown));
     }
 
     [Theory]
