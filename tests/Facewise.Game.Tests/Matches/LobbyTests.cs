@@ -75,6 +75,21 @@ public sealed class LobbyTests
 
 
     [Fact]
+    public void A_hand_tapped_in_the_last_second_is_not_overruled_by_the_countdown_running_out()
+    {
+        var game = _f.ShowLobbyUpToHands();
+        _f.Step(LobbyHandSelection.ChoiceTime - 1);
+        _f.NextRandomHandIs(0);
+        _f.Tap(LobbyScreen.HandButtonName(1));
+
+        _f.Step(1.2);
+        Assert.Equal(1, _f.HandChoice().handSelected);
+        _f.Step(LobbyHandSelection.SettleDelay);
+        Assert.Equal((1, 0), (game.me.RPS_Hand, game.rival.RPS_Hand));
+        Assert.Equal(1, game.me.turn);
+    }
+
+    [Fact]
     public void Left_alone_the_countdown_fills_over_ten_seconds_then_picks_a_uniform_random_hand()
     {
         _f.ShowLobbyUpToHands();
