@@ -111,7 +111,7 @@ public static class LobbyScreen
         var pattern = Ui.Picture(holder, "Pattern", PlatePattern(), 0, 0, rect.w, rect.h);
         pattern.preserveAspect = false;
 
-        var tag = Ui.Label(holder, "Tag", Localization.Text(tagKey), X(50, 420), 22, 420, 56, Theme.SmallSize + 4, Theme.TextLight, bold: true,
+        var tag = Ui.Label(holder, "Tag", Localization.Text(tagKey), X(50, 420), 22, 420, 56, Theme.BodySize, Theme.TextLight, bold: true,
             align: mirrored ? TextAlign.Right : TextAlign.Left);
         tag.shadowColor = new Color(0, 0, 0, 0.3f);
         tag.GameObject.AddComponent<TextTranslator>().key = tagKey;
@@ -232,7 +232,11 @@ public static class LobbyScreen
             face.edge = 8;
             face.borderColor = Theme.Secondary.Lighter(0.5f);
             var press = button.AddComponent<Button>();
-            press.disabledTint = new Color(0.92f, 0.92f, 0.92f, 0.8f);
+            // Once a hand is taken the three stay in their own colours: the chosen one reads gold, not grey.
+            press.disabledTint = Color.White;
+            var pulse = button.AddComponent<Animator>();
+            pulse.Add(Triggers.Highlight, Clips.Pulse(Triggers.Highlight, 0.08f));
+            pulse.Add(Triggers.Normal, Clips.Rest(Triggers.Normal));
             var chosen = hand;
             press.onClick.AddListener(choice, c => c.ChooseHand(chosen));
             Ui.Picture(button, "Hand", HandArt.Hand(hand, 256), 25, 18, HandButtonSize - 50, HandButtonSize - 50);

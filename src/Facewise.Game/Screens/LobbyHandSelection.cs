@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using Facewise.Engine;
+using Facewise.Engine.Animation;
 using Facewise.Engine.Graphics;
 using Facewise.Engine.Objects;
 using Facewise.Engine.Routines;
 using Facewise.Engine.UI;
+using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Screens;
 
@@ -41,6 +43,7 @@ public sealed partial class LobbyHandSelection : Behaviour
             if (button.GetComponent<Image>() is { } image)
                 image.color = normalColor;
             button.interactable = true;
+            button.GetComponent<Animator>()?.SetTrigger(Triggers.Normal);
         }
         countdownHolder?.SetActive(false);
         SetHiddeable(false);
@@ -86,6 +89,8 @@ public sealed partial class LobbyHandSelection : Behaviour
             image.color = chosenColor;
         foreach (var button in allHands)
             button.interactable = false;
+        if (hand < allHands.Count)
+            allHands[hand].GetComponent<Animator>()?.SetTrigger(Triggers.Highlight);
         StopAllRoutines();
         StartRoutine(Settle());
     }
