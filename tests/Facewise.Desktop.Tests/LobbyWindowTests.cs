@@ -48,12 +48,15 @@ public sealed class LobbyWindowTests : IDisposable
         {
             Thread.Sleep(3300);
             WindowInput.ClickInWindow(screen, (int)((bx + bw / 2) / 2), (int)((by + bh / 2) / 2));
-        }, 330);
+        }, 350);
 
-        // Both reveal cards carry a hand, and the middle says who moves first, in green.
+        // Both reveal cards carry a hand, and the middle says who moves first in green, or (the
+        // computer's hand is not seeded here) that it was a draw, in yellow.
         Assert.True(Share(shot, LobbyScreen.PlayerPlateRect, Skin) > 0.03, "the player's hand is not revealed");
         Assert.True(Share(shot, LobbyScreen.RivalPlateRect, Skin) > 0.03, "the rival's hand is not revealed");
-        Assert.True(Share(shot, (120, 880, 840, 160), Color.Hex("#3DBE6E")) > 0.3, "no banner says who starts");
+        var middle = (120f, 880f, 840f, 160f);
+        Assert.True(Share(shot, middle, Color.Hex("#3DBE6E")) > 0.3 || Share(shot, middle, Color.Hex("#F5B83D")) > 0.3,
+            "the middle says neither who starts nor that it was a draw");
     }
 
     private static (float x, float y, float w, float h) HandButton(int hand)
