@@ -46,16 +46,21 @@ public static class LobbyScreen
     public static LobbyController Build(SceneObject canvas)
     {
         var root = Ui.Node(canvas, LobbyName, 0, 0, canvas.Width, canvas.Height);
+        // Ahead of the controller, so its sounds are there when it first shows, and not synthesised before.
+        var sounds = root.AddComponent(new OnFirstShow());
         var lobby = root.AddComponent<LobbyController>();
+        sounds.action = () =>
+        {
+            lobby.transitionVersusSound = SoundLibrary.Whoosh;
+            lobby.joinLobbySound = SoundLibrary.BubblePop;
+            lobby.RPS_WinSound = SoundLibrary.Win;
+            lobby.RPS_LoseSound = SoundLibrary.Lose;
+        };
         lobby.anim = Clips.AddShowHide(root, Triggers.Init, Triggers.Hide);
         lobby.normalColor = NameHolderNormal;
         lobby.winnerColor = NameHolderWinner;
         lobby.winnerEmoji = EmojiArt.Create(EmojiArt.StarStruck, CatalogueBuilder.IconSize);
         lobby.loserEmoji = EmojiArt.Create(EmojiArt.Thinking, CatalogueBuilder.IconSize);
-        lobby.transitionVersusSound = SoundLibrary.Whoosh;
-        lobby.joinLobbySound = SoundLibrary.BubblePop;
-        lobby.RPS_WinSound = SoundLibrary.Win;
-        lobby.RPS_LoseSound = SoundLibrary.Lose;
 
         // A deep night sky over the table: the lobby is its own moment, the table waits behind it.
         var sky = root.AddComponent<Image>();
@@ -267,6 +272,19 @@ public static class LobbyScreen
         .Track(AnimatedProperty.Scale, new Keyframe(0, 2.2f), new Keyframe(0.35f, 2.2f), new Keyframe(0.55f, 0.9f, Ease.InQuad),
             new Keyframe(0.75f, 1, Ease.OutQuad))
         .Track(AnimatedProperty.Opacity, new Keyframe(0, 0), new Keyframe(0.35f, 0), new Keyframe(0.5f, 1));
+
+    /// <summary>Runs its action the first time its object is shown.</summary>
+    private sealed class OnFirstShow : Behaviour
+    {
+        public Action? action;
+
+        protected override void OnEnable()
+        {
+            var run = action;
+            action = null;
+            run?.Invoke();
+        }
+    }
 
     private static Sprite? _pattern;
 
