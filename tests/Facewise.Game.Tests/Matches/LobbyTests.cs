@@ -23,6 +23,7 @@ public sealed class LobbyTests
         var inputs = Inputs.instance!;
 
         Assert.Same(game, lobby.gameInfo);
+        Assert.Equal(Triggers.Init, lobby.anim!.CurrentName);
         Assert.Equal("Ana", lobby.P1_Name!.text);
         Assert.Equal("伯特", lobby.P2_Name!.text);
         Assert.Same(inputs.Avatar(3)!.image, lobby.P1_Avatar!.sprite);
