@@ -70,6 +70,8 @@ public static class MainScene
         ui.panelMenu = TitleScreen.Build(canvas, inputs.characterPacks[0].charSprite);
         // -- match screen
         // -- lobby
+        ui.panelLobby = LobbyScreen.Build(canvas).GameObject;
+        DevShow.Lobby(canvas);
         // -- question picker
         // -- character grid
         // -- solve confirmation and result
