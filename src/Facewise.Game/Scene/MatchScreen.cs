@@ -65,6 +65,8 @@ public static class MatchScreen
         ui.answerNegativeeSound = new Lazy<AudioClip>(() => SoundLibrary.AnswerNo);
 
         screen.SetActive(false);
+        // Added while hidden, so building the scene changes no song.
+        screen.AddComponent<MatchMusicSwitch>();
         ui.panelSettingsInGame = BuildSettings(canvas);
         return screen;
     }

@@ -63,12 +63,8 @@ public static class ModesPanel
         label.shadowColor = new Color(0, 0, 0, 0.2f);
 
         var anim = obj.AddComponent<Animator>();
-        // Back in place, it breathes again.
-        anim.Add(Triggers.Appear, Clips.Appear(Triggers.Appear).Event(Clips.AppearTime, o => o.GetComponent<Animator>()?.Play(Triggers.Highlight)));
+        anim.Add(Triggers.Appear, Clips.Appear(Triggers.Appear));
         anim.Add(Triggers.Disappear, Clips.Disappear(Triggers.Disappear, o => o.SetActive(false)));
-        // A slow breath while it waits, so the eye finds it.
-        anim.Add(Triggers.Highlight, Clips.Pulse(Triggers.Highlight, 0.035f));
-        anim.entryClip = Triggers.Highlight;
         return anim;
     }
 

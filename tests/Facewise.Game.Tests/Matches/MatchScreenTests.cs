@@ -1,6 +1,7 @@
 using Facewise.Engine.Animation;
 using Facewise.Engine.UI;
 using Facewise.Game.Content;
+using Facewise.Game.Match;
 using Facewise.Game.Presentation;
 using Facewise.Game.Scene;
 using Facewise.Game.Sound;
@@ -23,6 +24,19 @@ public sealed class MatchScreenTests
         Assert.Equal(MatchScreenSteps.RivalName, f.TextOf("P2 Name"));
         Assert.Same(Inputs.instance!.Avatar(3)!.image, f.Component<Image>("P1 Avatar").sprite);
         Assert.Same(Inputs.instance!.Avatar(-1)!.image, f.Component<Image>("P2 Avatar").sprite);
+    }
+
+    [Fact]
+    public void The_match_plays_its_own_songs_and_leaving_brings_the_menu_songs_back()
+    {
+        var f = new MatchFixture();
+        var music = GameController.instance!.music!;
+        f.StartMatch();
+        Assert.Same(SoundLibrary.MatchSongs[0], music.clip);
+
+        f.Ui().ExitGame();
+        f.Host.Frame();
+        Assert.Same(SoundLibrary.MenuSongs[0], music.clip);
     }
 
     [Theory]
