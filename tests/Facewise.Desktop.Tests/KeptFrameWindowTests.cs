@@ -1,3 +1,5 @@
+using Facewise.Game.Scene;
+
 namespace Facewise.Desktop.Tests;
 
 /// <summary>The window keeps a still frame and draws again only what changed: a change must still show.</summary>
@@ -13,13 +15,14 @@ public sealed class KeptFrameWindowTests(Display display) : IDisposable
     {
         WindowInput.RequireTool();
         var screen = display.Require();
-        // Español, right column of the first row of language names (window = half the reference size).
-        const int x = 370, y = (1060 + 300 + 46) / 2;
+        // The play button's face, above its word (window = half the reference size).
+        var (px, py, pw, _) = ModesPanel.PlayRect;
+        int x = (int)(px + pw / 2) / 2, y = (int)py / 2 + 22;
         var idle = _game.Screenshot(screen, () => WindowInput.MoveInWindow(screen, 5, 5), 120);
         var hovered = _game.Screenshot(screen, () => WindowInput.MoveInWindow(screen, x, y), 120);
 
         Assert.True(Screenshots.Changed(idle, hovered, x - 60, y - 12, 120, 24, threshold: 12) > 500, "the hovered button looks as before");
         Assert.True(Screenshots.Changed(idle, hovered, 60, 90, 420, 60, threshold: 12) < 10, "the game's name changed");
-        Assert.True(Screenshots.Changed(idle, hovered, x - 260, y - 12, 120, 24, threshold: 12) < 10, "the button beside it changed");
+        Assert.True(Screenshots.Changed(idle, hovered, x - 60, y - 260, 120, 24, threshold: 12) < 10, "the faces above it changed");
     }
 }

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Facewise.Game.Scene;
+
 namespace Facewise.Desktop.Tests;
 
 [Collection("Window")]
@@ -17,22 +19,30 @@ public sealed class LanguageWindowTests(Display display) : IDisposable
         var screen = display.Require();
         var english = _game.Screenshot(screen);
 
-        // The language names sit in two columns on the title card (window = half the reference size).
-        var x = entry == 6 ? 270 : (entry % 2 == 0 ? 170 : 370);
-        var y = (1060 + 300 + (entry / 2) * 112 + 46) / 2;
-        var chosen = _game.Screenshot(screen, () => WindowInput.ClickInWindow(screen, x, y), 240);
+        // The globe opens the language card; its names sit in two columns (window = half the reference size).
+        var (gx, gy, gw, gh) = TitleScreen.LanguageButtonRect;
+        var (cx, cy, _, _) = TitleScreen.LanguageCardRect;
+        var x = (int)(cx + 40 + (entry == 6 ? 390 : (entry % 2) * 400 + 190)) / 2;
+        var y = (int)(cy + 300 + (entry / 2) * 112 + 46) / 2;
+        var chosen = _game.Screenshot(screen, () =>
+        {
+            WindowInput.ClickInWindow(screen, (int)(gx + gw / 2) / 2, (int)(gy + gh / 2) / 2);
+            Thread.Sleep(600);
+            WindowInput.ClickInWindow(screen, x, y);
+        }, 300);
 
         var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_game.DataDir, "prefs.json"))).RootElement;
         Assert.Equal(code, prefs.GetProperty("_language").GetString());
         Assert.Equal(entry, prefs.GetProperty("_language_index").GetInt32());
 
-        // The card's header now reads in the new language: its pixels changed, the rest of the title did not.
-        Assert.True(Screenshots.Changed(english, chosen, 60, 555, 420, 30) > 40, "the header did not change");
+        // The reloaded title reads in the new language: the tagline under the name changed, the name did not.
+        var (tx, ty, tw, th) = TitleScreen.TitleRect;
+        var (lx, ly, lw, lh) = ((int)tx / 2, (int)(ty + th) / 2, (int)tw / 2, 45);
+        Assert.True(Screenshots.Changed(english, chosen, lx, ly, lw, lh) > 40, "the tagline did not change");
         Assert.True(Screenshots.Changed(english, chosen, 60, 90, 420, 60) < 10, "the game's name changed");
 
         // The next start opens in the chosen language.
         var again = _game.Screenshot(screen);
-        Assert.True(Screenshots.Changed(chosen, again, 60, 555, 420, 30) < 10, "the choice was not kept");
+        Assert.True(Screenshots.Changed(chosen, again, lx, ly, lw, lh) < 10, "the choice was not kept");
     }
-
 }

@@ -67,8 +67,9 @@ public static class MainScene
 
         // Screens, back to front: each later one draws over the earlier ones.
         // -- menu
-        ui.panelMenu = TitleScreen.Build(canvas, inputs.characterPacks[0].charSprite);
+        ui.panelMenu = TitleScreen.Build(canvas, inputs.characterPacks[0].charSprite, ui);
         // -- match screen
+        MatchScreen.Build(canvas, ui, inputs.characterPacks[0].charSprite);
         // -- lobby
         ui.panelLobby = LobbyScreen.Build(canvas).GameObject;
         DevShow.Lobby(canvas);

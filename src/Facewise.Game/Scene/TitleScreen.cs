@@ -1,14 +1,16 @@
+using Facewise.Engine.Animation;
 using Facewise.Engine.Graphics;
 using Facewise.Engine.Objects;
 using Facewise.Engine.UI;
 using Facewise.Game.Art;
 using Facewise.Game.Presentation;
+using Facewise.Game.Screens;
 
 namespace Facewise.Game.Scene;
 
 /// <summary>
-/// The first screen: the game's name and tagline over a fan of faces, and the language choice:
-/// a drop-down, and the seven languages by name, each in its own script.
+/// The first screen: the game's name and tagline over a fan of faces, and behind a globe button
+/// the language choice: a drop-down, and the seven languages by name, each in its own script.
 /// </summary>
 public static class TitleScreen
 {
@@ -17,11 +19,21 @@ public static class TitleScreen
     /// <summary>Where the game's name is drawn on the reference layout: x, y, width, height.</summary>
     public static readonly (float x, float y, float w, float h) TitleRect = (90, 190, 900, 220);
 
+    public const string LanguageButtonName = "Language Button";
+    public const string LanguagePanelName = "Language Panel";
+
+    /// <summary>The round globe button that opens the language card.</summary>
+    public static readonly (float x, float y, float w, float h) LanguageButtonRect = (950, 44, 100, 100);
+
+    /// <summary>The language card, centred over the dimmed title while it is open.</summary>
+    public static readonly (float x, float y, float w, float h) LanguageCardRect = (110, 565, 860, 790);
+
     /// <summary>Roster positions of the faces fanned out under the title.</summary>
     private static readonly int[] FanFaces = [3, 10, 0, 17, 8];
 
     /// <param name="faces">The faces of the art set in use, in roster order.</param>
-    public static SceneObject Build(SceneObject canvas, IReadOnlyList<Sprite> faces)
+    /// <param name="ui">The screens' controller, for the play button and the game modes; none leaves them out.</param>
+    public static SceneObject Build(SceneObject canvas, IReadOnlyList<Sprite> faces, InterfaceController? ui = null)
     {
         var screen = Ui.Node(canvas, "Title Screen", 0, 0, canvas.Width, canvas.Height);
 
@@ -40,6 +52,9 @@ public static class TitleScreen
         tagline.GameObject.AddComponent<TextTranslator>().key = LocalizationKeys.TitleTagline;
 
         BuildFan(screen, faces);
+        if (ui != null)
+            ModesPanel.Build(screen, ui);
+        // Last, so the open card lies over everything on the title.
         BuildLanguageCard(screen);
         return screen;
     }
@@ -59,8 +74,37 @@ public static class TitleScreen
 
     private static void BuildLanguageCard(SceneObject screen)
     {
-        var card = Ui.Panel(screen, "Languages", 110, 1060, 860, 790).GameObject;
-        var header = Ui.Label(card, "Header", LocalizationKeys.Language, 40, 34, 780, 80, Theme.HeaderSize, bold: true);
+        var panel = Ui.Node(screen, LanguagePanelName, 0, 0, screen.Width, screen.Height);
+        var dim = panel.AddComponent<Image>();
+        dim.color = new Color(0, 0, 0, 0.5f);
+        var fade = panel.AddComponent<Animator>();
+        fade.Add(Triggers.Show, new AnimationClip(Triggers.Show, 0.15f).Track(AnimatedProperty.Opacity, new Keyframe(0, 0), new Keyframe(0.15f, 1)));
+        fade.Add(Triggers.Hide, new AnimationClip(Triggers.Hide, Clips.DisappearTime)
+            .Track(AnimatedProperty.Opacity, new Keyframe(0, 1), new Keyframe(Clips.DisappearTime, 0))
+            .Event(Clips.DisappearTime, o => o.SetActive(false)));
+        fade.entryClip = Triggers.Show;
+
+        var (bx, by, bw, bh) = LanguageButtonRect;
+        var globe = Ui.Node(screen, LanguageButtonName, bx, by, bw, bh);
+        globe.AddComponent<Image>().sprite = UiArt.Icon(UiIcon.Globe, 128);
+        globe.AddComponent<Button>().onClick.AddListener(() => panel.SetActive(true));
+
+        var (cx, cy, cw, ch) = LanguageCardRect;
+        var card = Ui.Panel(panel, "Languages", cx, cy, cw, ch).GameObject;
+        card.AddComponent<Animator>().Add(Triggers.Show, Clips.Appear(Triggers.Show)).entryClip = Triggers.Show;
+        var close = Ui.Node(card, "Close", cw - 86, -34, 110, 110);
+        close.AddComponent<Image>().sprite = UiArt.Icon(UiIcon.Close, 128);
+        var closeButton = close.AddComponent<Button>();
+        // A second tap while it fades changes nothing: the fade is already under way.
+        closeButton.onClick.AddListener(() =>
+        {
+            if (fade.CurrentName != Triggers.Hide)
+                fade.SetTrigger(Triggers.Hide);
+        });
+        panel.AddComponent<BackKey>().button = closeButton;
+        panel.SetActive(false);
+
+        var header = Ui.Label(card, "Header", Localization.Text(LocalizationKeys.Language), 40, 34, 780, 80, Theme.HeaderSize, bold: true);
         header.GameObject.AddComponent<TextTranslator>().key = LocalizationKeys.Language;
 
         var codes = Localization.Codes;

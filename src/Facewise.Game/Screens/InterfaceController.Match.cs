@@ -1,30 +1,294 @@
-#pragma warning disable CA1822, IDE0060 // contract stub: its owner fills the bodies
+using System.Collections;
+using Facewise.Engine.Animation;
+using Facewise.Engine.Audio;
+using Facewise.Engine.Diagnostics;
+using Facewise.Engine.Objects;
+using Facewise.Engine.Routines;
+using Facewise.Engine.UI;
+using Facewise.Game.Content;
+using Facewise.Game.Match;
+using Facewise.Game.Presentation;
+
 namespace Facewise.Game.Screens;
 
 // The match side: names, turn marks, the countdown, speech bubbles and the action buttons.
 public sealed partial class InterfaceController
 {
-    public void ShowLobbyGameReady() { }
+    /// <summary>How long a speech bubble stays before it starts to leave, and how long leaving takes.</summary>
+    public const float BubbleShownTime = 4f;
+    public const float BubbleHideTime = 1f;
 
-    public void HideAllPanelsBeforeGameStart() { }
+    /// <summary>How long the "your turn" notice stays.</summary>
+    public const float YourTurnNoticeTime = 4f;
 
-    public void ShowGameplay() { }
+    public Text? P1_Name;
+    public Image? P1_Avatar;
+    public SceneObject? P1_TurnMark;
+    public Text? P2_Name;
+    public Image? P2_Avatar;
+    public SceneObject? P2_TurnMark;
 
-    public void ShowTurnChanged() { }
+    /// <summary>The turn countdown: its holder, and the ring whose fill is the share of the turn left.</summary>
+    public SceneObject? timeCountdownHolder;
+    public Image? timeCountdown;
 
-    public void ShowPlayersTalking(string textP1, float delayP1, string textP2, float delayP2) { }
+    public Button? buttonAsk;
+    public Animator? buttonAskAnim;
+    public Button? buttonSolve;
+    public Button? buttonEndTurn;
 
-    public void DoResponseSound(bool response, float delay) { }
+    // Wired by the scene; the match screen itself never changes them.
+    public Button? buttonIdea;
+    public Button? buttonZoomIn;
+    public Button? buttonZoomOut;
 
-    public void ResponseReceived() { }
+    public Animator? bubbleP1;
+    public Animator? bubbleP2;
+    public Text? bubbleTextP1;
+    public Text? bubbleTextP2;
 
-    public void FinishTurnManually() { }
+    // Made when first played, so building the scene synthesises nothing.
+    public Lazy<AudioClip>? bubbleSound;
+    public Lazy<AudioClip>? answerPositiveSound;
+    public Lazy<AudioClip>? answerNegativeeSound;
 
-    public void CloseWindowsTurnFinished() { }
+    private bool turnTimeRunning;
+    private Facewise.Game.Match.Game? gameInfo;
 
-    public void ExitGame() { }
+    // One sequence per bubble: a newer one takes over, so an older one cannot hide the newer text.
+    private Routine? _bubbleRoutineP1;
+    private Routine? _bubbleRoutineP2;
 
-    public void RepeatGame() { }
+    /// <summary>The lobby's "ready" control: the menu gives way to the lobby.</summary>
+    public void ShowLobbyGameReady()
+    {
+        panelMenu?.SetActive(false);
+        panelLobby?.SetActive(true);
+    }
 
-    public void ShowSettingsInGame() { }
+    /// <summary>Play starts: the match screen opens with both players' names and avatars.</summary>
+    public void ShowGameplay()
+    {
+        gameInfo = GameController.instance?.currentGame;
+        panelWaitingPlayer?.SetActive(false);
+        panelLobby?.SetActive(false);
+        panelGameplay?.SetActive(true);
+
+        // Leftovers of a match left half-way (its routines were stopped mid-sequence).
+        bubbleP1?.GameObject.SetActive(false);
+        bubbleP2?.GameObject.SetActive(false);
+        timeCountdownHolder?.SetActive(false);
+
+        if (gameInfo == null)
+            return;
+        if (P1_Name != null)
+            P1_Name.text = gameInfo.me.name;
+        if (P2_Name != null)
+            P2_Name.text = gameInfo.rival.name;
+        if (P1_Avatar != null)
+            P1_Avatar.sprite = Inputs.instance?.Avatar(gameInfo.me.avatarId)?.image;
+        if (P2_Avatar != null)
+            P2_Avatar.sprite = Inputs.instance?.Avatar(gameInfo.rival.avatarId)?.image;
+    }
+
+    /// <summary>
+    /// After the turn number changed: marks whose turn it is, lets the local player ask or solve
+    /// only on their own turn, tells them so, and starts the countdown they see.
+    /// </summary>
+    public void ShowTurnChanged()
+    {
+        var game = GameController.instance?.currentGame;
+        if (game == null)
+            return;
+        gameInfo = game;
+        timeCountdownHolder?.SetActive(false);
+
+        var mine = game.turn == game.me.turn;
+        P1_TurnMark?.SetActive(mine);
+        P2_TurnMark?.SetActive(!mine);
+        if (buttonAsk != null)
+        {
+            buttonAsk.interactable = mine;
+            buttonAsk.GameObject.SetActive(true);
+        }
+        buttonAskAnim?.SetTrigger(mine ? Triggers.Shake : Triggers.Normal);
+        if (buttonSolve != null)
+        {
+            buttonSolve.interactable = mine;
+            buttonSolve.GameObject.SetActive(true);
+        }
+        buttonEndTurn?.GameObject.SetActive(false);
+
+        if (mine)
+            CreatePopUp(Localization.Text(LocalizationKeys.YourTurn), PopUpTypeEnum.Normal, YourTurnNoticeTime);
+
+        turnTimeRunning = true;
+        StartRoutine(TurnTimeDisplay(game, game.turn));
+    }
+
+    // A guide for the player, counted in real time; the timer that really ends the turn is the game controller's.
+    private IEnumerator TurnTimeDisplay(Facewise.Game.Match.Game game, int turn)
+    {
+        timeCountdownHolder?.SetActive(true);
+        var duration = Math.Max(0.001, GameController.instance?.turnDuration ?? 45);
+        var clock = World.Clock;
+        var end = clock.RealTime + duration;
+        while (turnTimeRunning && clock.RealTime < end)
+        {
+            if (game.turn != turn || GameController.instance?.currentGame != game)
+                yield break;
+            if (timeCountdown != null)
+                timeCountdown.fillAmount = (float)((end - clock.RealTime) / duration);
+            yield return null;
+        }
+        if (timeCountdown != null)
+            timeCountdown.fillAmount = 0;
+        turnTimeRunning = false;
+    }
+
+    /// <summary>The question sequence's bubbles: each shows its text after its own delay.</summary>
+    public void ShowPlayersTalking(string textP1, float delayP1, string textP2, float delayP2)
+    {
+        if (bubbleTextP1 != null)
+            bubbleTextP1.text = textP1;
+        if (bubbleTextP2 != null)
+            bubbleTextP2.text = textP2;
+        StopRoutine(_bubbleRoutineP1);
+        StopRoutine(_bubbleRoutineP2);
+        _bubbleRoutineP1 = bubbleP1 == null ? null : StartRoutine(BubbleSequence(bubbleP1, delayP1));
+        _bubbleRoutineP2 = bubbleP2 == null ? null : StartRoutine(BubbleSequence(bubbleP2, delayP2));
+    }
+
+    private IEnumerator BubbleSequence(Animator bubble, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        bubble.GameObject.SetActive(true);
+        bubble.SetTrigger(Triggers.Show);
+        Speaker.instance?.PlayAudio(bubbleSound?.Value, 1f);
+        yield return new WaitForSeconds(BubbleShownTime);
+        bubble.SetTrigger(Triggers.Hide);
+        yield return new WaitForSeconds(BubbleHideTime);
+        bubble.GameObject.SetActive(false);
+    }
+
+    /// <summary>The answer's yes or no sound, after <paramref name="delay"/> seconds of game time.</summary>
+    public void DoResponseSound(bool response, float delay) =>
+        Speaker.instance?.PlayAudioDelayed((response ? answerPositiveSound : answerNegativeeSound)?.Value, delay, 1f);
+
+    /// <summary>The answer to the own question is in: asking gives way to ending the turn.</summary>
+    public void ResponseReceived()
+    {
+        buttonAsk?.GameObject.SetActive(false);
+        buttonAskAnim?.SetTrigger(Triggers.Normal);
+        if (buttonSolve != null)
+            buttonSolve.interactable = false;
+        if (buttonEndTurn != null)
+        {
+            buttonEndTurn.GameObject.SetActive(true);
+            buttonEndTurn.interactable = true;
+        }
+    }
+
+    /// <summary>The end-turn button: against the computer the turn passes at once.</summary>
+    public void FinishTurnManually()
+    {
+        if (buttonEndTurn != null)
+            buttonEndTurn.interactable = false;
+        var game = GameController.instance?.currentGame;
+        if (game == null)
+            return;
+        if (!game.IsOnline())
+            GameController.instance!.SwitchTurn();
+        else
+            // The room's master switches two-device turns; this build plays none, so the button just waits.
+            Log.Warning("end of turn asked in a two-device match, which this build does not connect");
+    }
+
+    /// <summary>The turn ran out: the windows of the turn close with it.</summary>
+    public void CloseWindowsTurnFinished()
+    {
+        HideIfShown(panelCharacters?.GameObject);
+        HideIfShown(panelConfirmSolve?.GameObject);
+        HideIfShown(panelAsk);
+    }
+
+    private static void HideIfShown(SceneObject? panel)
+    {
+        if (panel is { ActiveSelf: true })
+            panel.SetActive(false);
+    }
+
+    /// <summary>Leaves the match for the menu: every routine of the match stops and the table is set up anew.</summary>
+    public void ExitGame()
+    {
+        panelGameplay?.SetActive(false);
+        panelSettingsInGame?.SetActive(false);
+        panelMenu?.SetActive(true);
+        AllowMainMenuClicks();
+        GameController.instance?.LeaveMatch();
+        StopAllRoutines();
+        turnTimeRunning = false;
+        gameInfo = null;
+        ScenarioController.instance?.RefreshScene(true);
+        if (gameModesVisible)
+            PlayButton();
+    }
+
+    /// <summary>A rematch: the same rival, a fresh record, and the lobby again.</summary>
+    public void RepeatGame()
+    {
+        GameController.instance?.EmptyGameData();
+        panelGameplay?.SetActive(false);
+        panelLobby?.SetActive(true);
+        panelConfirmSolve?.GameObject.SetActive(false);
+        panelGamePointsLose?.GameObject.SetActive(false);
+        panelGamePointsWin?.GameObject.SetActive(false);
+    }
+
+    private ConfirmAction? _exitQuestion;
+
+    /// <summary>
+    /// Asks whether to leave the running match (the match screen's back key and the settings'
+    /// exit); a yes leaves it, a no changes nothing. One question at a time.
+    /// </summary>
+    public void AskToLeaveMatch(SettingsController? settings = null)
+    {
+        if (_exitQuestion is { IsDestroyed: false } || panelGameplay is not { ActiveSelf: true })
+            return;
+        var template = Inputs.instance?.panelConfirm;
+        if (template == null || canvas == null)
+        {
+            Log.Warning("no confirmation template: the exit question cannot be asked");
+            return;
+        }
+        var copy = World.Instantiate(template, canvas);
+        copy.SetActive(true);
+        var question = copy.GetComponent<ConfirmAction>();
+        if (question == null)
+        {
+            World.Destroy(copy);
+            Log.Warning("the confirmation template has no confirmation on it");
+            return;
+        }
+        if (question.tip != null)
+            question.tip.text = Localization.Text(LocalizationKeys.ConfirmExit);
+        question.onResponse.Add(yes =>
+        {
+            // Yes may be pressed again while the question leaves: the match is left once.
+            if (!yes || panelGameplay is not { ActiveSelf: true })
+                return;
+            settings?.LeavingMatch();
+            ExitGame();
+        });
+        _exitQuestion = question;
+    }
+
+    /// <summary>The match screen's settings button: music, sound and the way out.</summary>
+    public void ShowSettingsInGame()
+    {
+        if (panelSettingsInGame == null || panelSettingsInGame.ActiveSelf)
+            return;
+        panelSettingsInGame.SetActive(true);
+        panelSettingsInGame.GetComponent<Animator>()?.SetTrigger(Triggers.Show);
+    }
 }

@@ -46,6 +46,9 @@ public sealed class LanguageChoiceTests : IDisposable
     public void A_chosen_language_is_in_the_store_file_at_once_and_the_next_run_starts_in_it()
     {
         var host = Title(new KeyValueStore(_folder));
+        // The language card opens from the globe button.
+        host.Tap(host.World.Find(TitleScreen.LanguageButtonName)!);
+        host.Frames(20);
         host.Tap(host.World.Find("Language 3")!);
         host.Frame();
 

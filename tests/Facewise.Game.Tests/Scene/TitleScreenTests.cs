@@ -30,6 +30,13 @@ public class TitleScreenTests
         return (host, () => builds);
     }
 
+    // The language card opens from the globe button on the title.
+    private static void OpenLanguages(HeadlessHost host)
+    {
+        host.Tap(host.World.Find(TitleScreen.LanguageButtonName)!);
+        host.Frames(20);
+    }
+
     private static Dropdown Drop(HeadlessHost host) => host.World.Find("Language Drop-down")!.RequireComponent<Dropdown>();
 
     private static string Header(HeadlessHost host) => host.World.Find("Languages")!.Find("Header")!.RequireComponent<Text>().text;
@@ -38,7 +45,7 @@ public class TitleScreenTests
     public void The_title_shows_every_language_by_its_own_name()
     {
         var (host, _) = Start();
-        var names = host.World.All().Where(o => o.Name.StartsWith("Language ", StringComparison.Ordinal) && o.Name != "Language Drop-down")
+        var names = host.World.Find("Languages")!.Children.Where(o => o.Name.StartsWith("Language ", StringComparison.Ordinal) && o.Name != "Language Drop-down")
             .Select(o => o.Find("Name")!.RequireComponent<Text>().text).ToList();
         Assert.Equal(["English", "Español", "Français", "Deutsch", "Português", "Русский", "中文"], names);
         Assert.Equal("Language", Header(host));
@@ -48,6 +55,7 @@ public class TitleScreenTests
     public void Picking_a_language_stores_it_and_reloads_the_screen_in_it()
     {
         var (host, builds) = Start();
+        OpenLanguages(host);
         var drop = Drop(host);
         host.Tap(drop.GameObject);
         host.Tap(drop.Items[5].GameObject);
@@ -64,12 +72,14 @@ public class TitleScreenTests
     public void Picking_the_language_already_chosen_reloads_nothing_and_a_name_tap_chooses_too()
     {
         var (host, builds) = Start();
+        OpenLanguages(host);
         var drop = Drop(host);
         host.Tap(drop.GameObject);
         host.Tap(drop.Items[0].GameObject);
         host.Frame();
         Assert.Equal(1, builds());
         Assert.False(host.Store.HasKey(LangDropDown.LanguageKey));
+        OpenLanguages(host);
 
         host.Tap(host.World.Find("Language 6")!);
         host.Frame();
