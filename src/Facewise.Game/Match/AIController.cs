@@ -141,7 +141,8 @@ public sealed partial class AIController : Behaviour
         yield return new WaitForSeconds(EndTurnWait);
         if (game.type == GameTypeEnum.FakeOnline)
             yield return new WaitForSeconds(GameRandom.Range(0, 25) / 10.0);
-        if (!controller.IsLive(game, epoch))
+        // A turn taken away meanwhile (its timer ran out) is not the computer's to end: ending it would pass the player's.
+        if (!controller.IsLive(game, epoch) || game.turn != game.rival.turn)
             yield break;
         FinishTurn(controller);
     }

@@ -48,7 +48,7 @@ public sealed class LeavingAndModesTests
         Assert.Equal(1f, f.Shown(ModesPanel.ModesName).Opacity);
     }
 
-    [Fact(Skip = "needs the match set-up of the game controller, which lands with the core piece")]
+    [Fact]
     public void The_computer_mode_sets_up_a_match_against_the_computer()
     {
         var f = new MatchFixture();

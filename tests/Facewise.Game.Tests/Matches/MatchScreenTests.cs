@@ -78,12 +78,14 @@ public sealed class MatchScreenTests
         Assert.False(ButtonOf(f, MatchScreen.SolveName).IsInteractable);
         Assert.True(ButtonOf(f, MatchScreen.EndTurnName).IsInteractable);
 
+        var end = f.Shown(MatchScreen.EndTurnName);
         f.Tap(MatchScreen.EndTurnName);
-        // Pressed once: it stays put until the turn has passed, so a second press cannot pass it twice.
-        Assert.True(f.IsShown(MatchScreen.EndTurnName));
-        Assert.False(ButtonOf(f, MatchScreen.EndTurnName).IsInteractable);
-
-        f.TurnTo(mine: false);
+        // Against the computer the turn passes at once; a second press on the same spot passes nothing more.
+        var game = GameController.instance!.currentGame!;
+        Assert.Equal(game.rival.turn, game.turn);
+        f.Host.Tap(end);
+        f.Host.Frame();
+        Assert.Equal(game.rival.turn, game.turn);
         Assert.False(f.IsShown(MatchScreen.EndTurnName));
         Assert.True(f.IsShown(MatchScreen.AskName));
         Assert.False(ButtonOf(f, MatchScreen.AskName).IsInteractable);
