@@ -70,6 +70,19 @@ public class FocusTests : WorldTest
         Assert.True(Focus.RingVisible);
     }
 
+    [Theory]
+    [InlineData("r2c2", Key.Right, "r2c2")]
+    [InlineData("r0c2", Key.Right, "r0c2")]
+    [InlineData("bar", Key.Down, "corner")]
+    public void A_control_far_off_the_arrows_line_is_out_of_its_reach(string start, Key arrow, string expected)
+    {
+        MakeButton(_root, "corner", 1000, 1800, 60, 60);
+        _host.Frame();
+        FocusOn(start);
+        _host.PressKey(arrow);
+        Assert.Equal(expected, FocusedName);
+    }
+
     [Fact]
     public void The_first_key_shows_the_focus_on_the_first_control_and_tab_walks_in_reading_order()
     {
