@@ -45,8 +45,8 @@ internal sealed class UiRenderer : IDisposable
         // Drawing never changes the tree, so it is walked as it stands.
         foreach (var root in world.Roots)
             DrawTree(root, referenceToWindow, 1f);
-        if (world.Focus.RingVisible)
-            DrawFocusRing(world.Focus.Ring, referenceToWindow);
+        if (world.KeyboardFocus.RingVisible)
+            DrawFocusRing(world.KeyboardFocus.Ring, referenceToWindow);
         _list.EndBlend();
         _list.EndScissor();
     }

@@ -16,7 +16,7 @@ public sealed partial class World
         {
             // 1. Input: the host has filled this frame's pointer and keys.
             Events.Process();
-            Focus.ProcessInput();
+            KeyboardFocus.ProcessInput();
 
             // 2. Fixed steps for the game time this frame holds.
             var steps = Clock.BeginFrame(realDelta);
@@ -49,7 +49,7 @@ public sealed partial class World
                     Call(b, static x => x.OnAnimate(), "animation");
             }
             // The focus follows what this frame's updates hid, covered or moved.
-            Focus.AfterFrame();
+            KeyboardFocus.AfterFrame();
 
             RunDelayedDestroys();
         }

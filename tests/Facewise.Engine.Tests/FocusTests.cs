@@ -38,7 +38,7 @@ public class FocusTests : WorldTest
         return button;
     }
 
-    private FocusNavigator Focus => _host.World.Focus;
+    private FocusNavigator Focus => _host.World.KeyboardFocus;
 
     private Button B(string name) => _host.World.Find(name)!.RequireComponent<Button>();
 

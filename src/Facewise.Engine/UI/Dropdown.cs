@@ -120,7 +120,7 @@ public sealed class Dropdown : Behaviour, IPointerHandler
         _keyboardHover = false;
         // The keyboard starts from the entry chosen now.
         if (_value < items.Count)
-            World.Focus.Offer(items[_value]);
+            World.KeyboardFocus.Offer(items[_value]);
     }
 
     public void Close()
@@ -138,7 +138,7 @@ public sealed class Dropdown : Behaviour, IPointerHandler
         if (!IsOpen)
             return;
         // The entry the keyboard rests on looks as the one under the pointer does.
-        var focus = World.Focus;
+        var focus = World.KeyboardFocus;
         if (focus.RingVisible)
         {
             foreach (var item in Items)
