@@ -208,6 +208,20 @@ public class FocusTests : WorldTest
         Assert.Null(Focus.Focused);
     }
 
+    [Theory]
+    [InlineData(0.5, "next")]
+    [InlineData(1.5, null)]
+    public void A_screen_that_comes_up_soon_after_the_focus_was_lost_takes_it(double gap, string? expected)
+    {
+        FocusOn("r0c0");
+        _root.SetActive(false);
+        _host.Advance(gap);
+        var next = new SceneObject("next screen", _host.World, null).Fill();
+        MakeButton(next, "next", 300, 300, 200, 100);
+        _host.Frame();
+        Assert.Equal(expected, FocusedName);
+    }
+
     /// <summary>A dimmed full-screen layer with two buttons in a card; its close button is the back key.</summary>
     private SceneObject OpenModal(string name = "modal")
     {

@@ -92,6 +92,7 @@ public sealed class FocusNavigator
         {
             _lastPointer = input.PointerPosition;
             RingVisible = false;
+            _lostFor = double.PositiveInfinity;
         }
 
         if (input.GetKeyDown(Key.Escape))
@@ -192,9 +193,10 @@ public sealed class FocusNavigator
     /// <summary>Keeps the focus on a control that can still take it, and moves the ring.</summary>
     internal void AfterFrame()
     {
-        if (!RingVisible && Focused == null)
+        // Hidden by the pointer, a kept focus is checked again at the next key.
+        if (!RingVisible && (Focused != null || _lostFor >= RehomeSeconds))
             return;
-        if (RingVisible && Focused != null && !CanFocus(Focused))
+        if (Focused != null && !CanFocus(Focused))
             Lose();
         if (Focused == null && _lostFor < RehomeSeconds)
         {
