@@ -310,6 +310,79 @@ public class FocusTests : WorldTest
         Assert.Equal(["lower close"], _clicks);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Escape)]
+    public void A_key_the_focus_acted_on_is_not_seen_again_by_the_game(Key key)
+    {
+        OpenModal();
+        var seen = new SceneObject("seen", _host.World, null).AddComponent<KeyWatch>();
+        seen.key = key;
+        FocusOn("modal ok");
+        _host.PressKey(key);
+        Assert.Single(_clicks);
+        Assert.Equal(0, seen.count);
+
+        // With nothing for the focus to do, the press reaches the game.
+        _host.MovePointer(new Vector2(5, 5));
+        _host.Frame();
+        var watch = new SceneObject("watch", _host.World, null).AddComponent<KeyWatch>();
+        watch.key = key;
+        _host.PressKey(key);
+        Assert.Equal(1, watch.count);
+    }
+
+    private sealed class KeyWatch : Behaviour
+    {
+        public Key key;
+        public int count;
+
+        protected internal override void Update()
+        {
+            if (World.Input.GetKeyDown(key))
+                count++;
+        }
+    }
+
+    [Fact]
+    public void While_a_text_entry_is_shown_the_keys_are_its_own()
+    {
+        var modal = OpenModal();
+        FocusOn("modal ok");
+        var entry = new SceneObject("entry", modal.Find("card")!).SetRect(40, 40, 600, 110);
+        entry.AddComponent<Image>();
+        entry.AddComponent<KeyboardCapture>();
+        var typed = entry.AddComponent<KeyWatch>();
+        typed.key = Key.Space;
+        _host.Frame();
+
+        foreach (var key in new[] { Key.Space, Key.Enter, Key.Right, Key.Tab })
+            _host.PressKey(key);
+        Assert.Empty(_clicks);
+        Assert.Equal("modal ok", FocusedName);
+        Assert.Equal(1, typed.count);
+
+        // Escape still closes the panel the entry belongs to.
+        _host.PressKey(Key.Escape);
+        Assert.Equal(["modal close"], _clicks);
+    }
+
+    [Fact]
+    public void A_text_entry_over_a_panel_keeps_escape_for_itself()
+    {
+        OpenModal();
+        var entry = new SceneObject("entry overlay", _host.World, null).Fill();
+        entry.AddComponent<KeyboardCapture>();
+        var watch = entry.AddComponent<KeyWatch>();
+        watch.key = Key.Escape;
+        _host.Frame();
+
+        _host.PressKey(Key.Escape);
+        Assert.Empty(_clicks);
+        Assert.Equal(1, watch.count);
+    }
+
     [Fact]
     public void Escape_closes_an_open_drop_down_and_leaves_the_panel_behind_it_open()
     {

@@ -97,19 +97,59 @@ public sealed class FocusNavigator
 
         if (input.GetKeyDown(Key.Escape))
         {
-            var back = BackKey.TopMost(_world);
-            if (back?.button != null)
-                back.button.Press();
+            if (BackKeyFor(BackKey.TopMost(_world))?.button is { } back)
+            {
+                input.Consume(Key.Escape);
+                back.Press();
+            }
             return;
         }
 
+        // Keys the focus acts on are taken, so nothing else acts on the same press.
+        if (!TakesKeys(input))
+            return;
         if (ArrowThisFrame(input) is { } direction)
+        {
             Move(direction);
+        }
         else if (input.GetKeyDown(Key.Tab))
+        {
+            input.Consume(Key.Tab);
             Cycle(input.GetKey(Key.LeftShift) ? -1 : 1);
-        else if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) && RingVisible && Focused != null && CanFocus(Focused))
+        }
+        else if (PressKey(input) is { } press && RingVisible && Focused != null && CanFocus(Focused))
+        {
+            input.Consume(press);
             Activate(Focused);
+        }
     }
+
+    /// <summary>Off while a text entry is shown, or when no key of ours is down (the common frame: no scene walk).</summary>
+    private bool TakesKeys(InputState input)
+    {
+        var any = _held != Key.None || input.GetKeyDown(Key.Tab) || PressKey(input) != null;
+        foreach (var (key, _) in Arrows)
+            any |= input.GetKeyDown(key);
+        return any && KeyboardCapture.TopMost(_world) == null;
+    }
+
+    /// <summary>A text entry shown over the back key keeps Escape for itself (it cancels the typing).</summary>
+    private BackKey? BackKeyFor(BackKey? back)
+    {
+        if (back == null || KeyboardCapture.TopMost(_world) is not { } capture || IsUnder(capture.GameObject, back.GameObject))
+            return back;
+        foreach (var obj in _world.All())
+        {
+            if (ReferenceEquals(obj, capture.GameObject))
+                return back;
+            if (ReferenceEquals(obj, back.GameObject))
+                return null;
+        }
+        return null;
+    }
+
+    private static Key? PressKey(InputState input) =>
+        input.GetKeyDown(Key.Enter) ? Key.Enter : input.GetKeyDown(Key.Space) ? Key.Space : null;
 
     /// <summary>The arrow pressed this frame, or held long enough to repeat.</summary>
     private Vector2? ArrowThisFrame(InputState input)
@@ -118,6 +158,7 @@ public sealed class FocusNavigator
         {
             if (input.GetKeyDown(key))
             {
+                input.Consume(key);
                 _held = key;
                 _heldFor = 0;
                 _nextRepeat = RepeatDelay;
