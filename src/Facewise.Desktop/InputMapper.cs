@@ -16,7 +16,7 @@ internal static class InputMapper
         (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown), (KeyboardKey.F1, Key.F1),
         (KeyboardKey.F2, Key.F2), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
         (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.LeftControl, Key.LeftControl),
-        (KeyboardKey.V, Key.V), (KeyboardKey.C, Key.C),
+        (KeyboardKey.V, Key.V), (KeyboardKey.C, Key.C), (KeyboardKey.RightShift, Key.RightShift),
     ];
 
     /// <summary>A press and release quicker than a frame still counts as a click: both edges reach the engine.</summary>

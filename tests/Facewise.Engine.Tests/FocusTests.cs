@@ -102,7 +102,7 @@ public class FocusTests : WorldTest
 
         _host.PressKey(Key.LeftShift, Key.Tab);
         Assert.Equal("bar", FocusedName);
-        _host.PressKey(Key.LeftShift, Key.Tab);
+        _host.PressKey(Key.RightShift, Key.Tab);
         Assert.Equal("r2c2", FocusedName);
         Assert.Empty(_clicks);
     }

@@ -115,7 +115,7 @@ public sealed class FocusNavigator
         else if (input.GetKeyDown(Key.Tab))
         {
             input.Consume(Key.Tab);
-            Cycle(input.GetKey(Key.LeftShift) ? -1 : 1);
+            Cycle(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
         }
         else if (PressKey(input) is { } press && RingVisible && Focused != null && CanFocus(Focused))
         {
