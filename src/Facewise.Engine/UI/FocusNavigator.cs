@@ -264,7 +264,8 @@ public sealed class FocusNavigator
     private void Lose()
     {
         var lost = Focused!;
-        _lostAt = UiGeometry.ScreenCentre(lost.GameObject);
+        // Where the ring was: a destroyed control no longer knows where it stood.
+        _lostAt = Ring.Centre;
         // Still there but covered or dimmed (a panel came up over it): worth coming back to.
         if (!lost.IsDestroyed && lost.GameObject.ActiveInHierarchy)
             Remember(lost);
