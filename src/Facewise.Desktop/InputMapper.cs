@@ -43,6 +43,15 @@ internal static class InputMapper
         var held = new Dictionary<Key, bool>();
         foreach (var (raylib, key) in Keys)
             held[key] = (held.TryGetValue(key, out var h) && h) || Raylib.IsKeyDown(raylib);
+        // A tap quicker than a frame is already up again, but the window queued its press: it still reaches the engine.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            foreach (var (raylib, key) in Keys)
+            {
+                if ((int)raylib == code)
+                    input.SetKey(key, true);
+            }
+        }
         foreach (var (key, down) in held)
             input.SetKey(key, down);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

@@ -26,8 +26,9 @@ public sealed class KeyboardWindowTests(Display display) : IDisposable
 
         var chosen = _game.Screenshot(screen, () =>
         {
+            // Quick taps, as a fast typist's: each still counts.
             foreach (var key in ToRussian)
-                WindowInput.KeyInWindow(screen, key);
+                WindowInput.TapKeyInWindow(screen, key);
             WindowInput.KeyInWindow(screen, "Return");
         }, 300);
 
