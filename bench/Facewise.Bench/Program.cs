@@ -5,6 +5,7 @@ var benches = new Dictionary<string, Action>(StringComparer.Ordinal)
     ["engine-frame"] = EngineFrameBench.Run,
     ["startup"] = WindowBench.StartUp,
     ["title-frames"] = WindowBench.TitleFrames,
+    ["match-frames"] = MatchFramesBench.Run,
     ["faces"] = FacesBench.Run,
 };
 

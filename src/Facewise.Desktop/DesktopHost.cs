@@ -132,8 +132,10 @@ internal sealed class DesktopHost : IDisposable
         var lastWidth = Raylib.GetScreenWidth();
         var lastHeight = Raylib.GetScreenHeight();
         var first = true;
+        var bench = _settings.BenchMatch is { } benchFile ? new MatchBenchDriver(_world, benchFile) : null;
         while (true)
         {
+            bench?.BeforeFrame();
             if (Raylib.WindowShouldClose() || QuitRequested?.Invoke() == true)
             {
                 if (_settings.Screenshot != null && _settings.Frames <= 0)
@@ -164,6 +166,9 @@ internal sealed class DesktopHost : IDisposable
                 _world.Audio.Advance(delta);
 
             DrawFrame(last ? _settings.Screenshot : null);
+            bench?.AfterFrame();
+            if (bench?.Finished == true)
+                break;
             if (FramesDrawn == 3)
             {
                 Log.Info(ReadyLine);

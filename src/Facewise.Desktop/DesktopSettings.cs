@@ -29,6 +29,7 @@ public sealed class DesktopSettings
         ["--height"] = "Desktop:WindowHeight",
         ["--picture-sheet"] = "picture-sheet",
         ["--uncapped"] = "Desktop:Uncapped",
+        ["--bench-match"] = "Desktop:BenchMatch",
     };
 
     /// <summary>Options that take no value.</summary>
@@ -44,6 +45,9 @@ public sealed class DesktopSettings
 
     /// <summary>No frame cap and no vsync: for measuring what a frame costs.</summary>
     public bool Uncapped { get; set; }
+
+    /// <summary>For the frame benchmark: play into a match on its own and write frame times here, then quit.</summary>
+    public string? BenchMatch { get; set; }
 
     public int WindowWidth { get; set; } = 540;
 
@@ -87,6 +91,7 @@ public sealed class DesktopSettings
             WindowWidth = Side(configuration, "Desktop:WindowWidth", defaults.WindowWidth, MinWindowWidth),
             WindowHeight = Side(configuration, "Desktop:WindowHeight", defaults.WindowHeight, MinWindowHeight),
             Uncapped = Switch(configuration, "Desktop:Uncapped"),
+            BenchMatch = FileSetting(configuration, "Desktop:BenchMatch"),
         };
     }
 

@@ -16,7 +16,7 @@ internal static class InputMapper
         (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown), (KeyboardKey.F1, Key.F1),
         (KeyboardKey.F2, Key.F2), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
         (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.LeftControl, Key.LeftControl),
-        (KeyboardKey.V, Key.V), (KeyboardKey.C, Key.C),
+        (KeyboardKey.V, Key.V), (KeyboardKey.C, Key.C), (KeyboardKey.RightShift, Key.RightShift),
     ];
 
     /// <summary>A press and release quicker than a frame still counts as a click: both edges reach the engine.</summary>
@@ -43,6 +43,15 @@ internal static class InputMapper
         var held = new Dictionary<Key, bool>();
         foreach (var (raylib, key) in Keys)
             held[key] = (held.TryGetValue(key, out var h) && h) || Raylib.IsKeyDown(raylib);
+        // A tap quicker than a frame is already up again, but the window queued its press: it still reaches the engine.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            foreach (var (raylib, key) in Keys)
+            {
+                if ((int)raylib == code)
+                    input.SetKey(key, true);
+            }
+        }
         foreach (var (key, down) in held)
             input.SetKey(key, down);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

@@ -11,6 +11,8 @@ internal sealed class ShapeTextures : IDisposable
 {
     private readonly Dictionary<int, Texture2D> _rounded = new();
     private readonly Dictionary<(int radius, int blur), Texture2D> _shadows = new();
+    private readonly Dictionary<(int radius, int thickness), Texture2D> _rings = new();
+    private readonly Dictionary<(int radius, int blur), Texture2D> _glows = new();
     private Texture2D? _circle;
 
     /// <summary>A (2r + 2)-pixel square holding a rounded square of radius r; borders of r + 1.</summary>
@@ -59,6 +61,52 @@ internal sealed class ShapeTextures : IDisposable
         return t;
     }
 
+    /// <summary>The outline of a rounded square of radius r, t pixels thick inwards; borders of r + 1 (t is at most r).</summary>
+    public Texture2D Ring(int radius, int thickness)
+    {
+        radius = Math.Clamp(radius, 1, 512);
+        thickness = Math.Clamp(thickness, 1, radius);
+        if (_rings.TryGetValue((radius, thickness), out var t))
+            return t;
+        var size = radius * 2 + 2;
+        var px = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = RoundedDistance(x + 0.5f, y + 0.5f, size, size, radius);
+                Put(px, size, x, y, Math.Clamp(0.5f - d, 0f, 1f) * Math.Clamp(0.5f + d + thickness, 0f, 1f));
+            }
+        }
+        t = TextureCache.Upload(px, size, size, mipmaps: false);
+        _rings[(radius, thickness)] = t;
+        return t;
+    }
+
+    /// <summary>A soft halo around a rounded square of radius r, fading out over b pixels outside and in; borders of r + b + 1.</summary>
+    public Texture2D Glow(int radius, int blur)
+    {
+        radius = Math.Clamp(radius, 0, 512);
+        blur = Math.Clamp(blur, 1, 128);
+        if (_glows.TryGetValue((radius, blur), out var t))
+            return t;
+        var border = radius + blur;
+        var size = border * 2 + 2;
+        var px = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = RoundedDistance(x + 0.5f, y + 0.5f, size - blur * 2, size - blur * 2, radius, blur);
+                var s = Math.Clamp(1 - MathF.Abs(d) / blur, 0f, 1f);
+                Put(px, size, x, y, s * s);
+            }
+        }
+        t = TextureCache.Upload(px, size, size, mipmaps: false);
+        _glows[(radius, blur)] = t;
+        return t;
+    }
+
     public Texture2D Circle()
     {
         if (_circle is { } c)
@@ -102,9 +150,15 @@ internal sealed class ShapeTextures : IDisposable
             Raylib.UnloadTexture(t);
         foreach (var t in _shadows.Values)
             Raylib.UnloadTexture(t);
+        foreach (var t in _rings.Values)
+            Raylib.UnloadTexture(t);
+        foreach (var t in _glows.Values)
+            Raylib.UnloadTexture(t);
         if (_circle is { } c)
             Raylib.UnloadTexture(c);
         _rounded.Clear();
         _shadows.Clear();
+        _rings.Clear();
+        _glows.Clear();
     }
 }

@@ -45,6 +45,8 @@ internal sealed class UiRenderer : IDisposable
         // Drawing never changes the tree, so it is walked as it stands.
         foreach (var root in world.Roots)
             DrawTree(root, referenceToWindow, 1f);
+        if (world.KeyboardFocus.RingVisible)
+            DrawFocusRing(world.KeyboardFocus.Ring, referenceToWindow);
         _list.EndBlend();
         _list.EndScissor();
     }
@@ -314,6 +316,45 @@ internal sealed class UiRenderer : IDisposable
         }
         _list.Triangles(texture, tint, vertices);
     }
+
+    // ---- keyboard focus ----
+
+    private static readonly EColor FocusColour = EColor.Hex("#4C9AFF");
+
+    /// <summary>The ring over everything, with its glow, following the control's rounded rectangle.</summary>
+    private void DrawFocusRing(FocusRing ring, Matrix3x2 toWindow)
+    {
+        var scale = (Vector2.Transform(Vector2.UnitX, toWindow) - Vector2.Transform(Vector2.Zero, toWindow)).Length();
+        if (scale <= 0.0001f || ring.Size.X <= 0 || ring.Size.Y <= 0)
+            return;
+        var centre = Vector2.Transform(ring.Centre, toWindow);
+        var thickness = Math.Max(2, (int)MathF.Round(FocusRing.Thickness * scale));
+        var reach = FocusRing.Gap * scale + thickness;
+        var size = ring.Size * scale + new Vector2(reach * 2);
+        var radius = Math.Min(ring.CornerRadius * scale + reach, Math.Min(size.X, size.Y) / 2);
+        var r = Math.Max(thickness, (int)MathF.Round(radius));
+        SetBlend(BlendMode.AlphaPremultiply);
+
+        var blur = Math.Max(3, (int)MathF.Round(FocusRing.GlowWidth * scale));
+        var glow = _shapes.Glow(r, blur);
+        var glowSize = size + new Vector2(blur * 2);
+        _list.NPatch(glow, Patch(glow, r + blur + 1), new Rectangle(centre.X, centre.Y, glowSize.X, glowSize.Y), glowSize / 2, ring.Rotation,
+            RaylibConvert.Premultiplied(FocusColour, 0.45f));
+
+        var line = _shapes.Ring(r, thickness);
+        _list.NPatch(line, Patch(line, r + 1), new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2, ring.Rotation,
+            RaylibConvert.Premultiplied(FocusColour));
+    }
+
+    private static NPatchInfo Patch(Texture2D texture, int border) => new()
+    {
+        Source = new Rectangle(0, 0, texture.Width, texture.Height),
+        Left = border,
+        Top = border,
+        Right = border,
+        Bottom = border,
+        Layout = NPatchLayout.NinePatch,
+    };
 
     // ---- text ----
 

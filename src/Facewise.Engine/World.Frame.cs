@@ -16,6 +16,7 @@ public sealed partial class World
         {
             // 1. Input: the host has filled this frame's pointer and keys.
             Events.Process();
+            KeyboardFocus.ProcessInput();
 
             // 2. Fixed steps for the game time this frame holds.
             var steps = Clock.BeginFrame(realDelta);
@@ -47,6 +48,8 @@ public sealed partial class World
                 if (b.awoken && b.IsActiveAndEnabled)
                     Call(b, static x => x.OnAnimate(), "animation");
             }
+            // The focus follows what this frame's updates hid, covered or moved.
+            KeyboardFocus.AfterFrame();
 
             RunDelayedDestroys();
         }

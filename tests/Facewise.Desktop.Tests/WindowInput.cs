@@ -41,6 +41,15 @@ public static class WindowInput
         Run(display, "keyup", key);
     }
 
+    /// <summary>Taps a key in the game's window: down and up at once, quicker than a frame.</summary>
+    public static void TapKeyInWindow(string display, string key)
+    {
+        var window = Run(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        Run(display, "windowfocus", "--sync", window);
+        Run(display, "key", "--delay", "0", key);
+        Thread.Sleep(150);
+    }
+
     private static string Run(string display, params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -106,6 +106,15 @@ public sealed class HeadlessHost
         Frame();
     }
 
+    /// <summary>Presses a key while a modifier is held (Shift+Tab).</summary>
+    public void PressKey(Key modifier, Key key)
+    {
+        World.Input.SetKey(modifier, true);
+        PressKey(key);
+        World.Input.SetKey(modifier, false);
+        Frame();
+    }
+
     public void ClickButton(int button, Vector2 point)
     {
         World.Input.MovePointer(point);

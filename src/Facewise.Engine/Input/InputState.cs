@@ -36,6 +36,12 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => _keysUp.Contains(key);
 
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/> from later readers: the key stays held,
+    /// but <see cref="GetKeyDown"/> no longer reports it (a key the focus already acted on).
+    /// </summary>
+    public void Consume(Key key) => _keysDown.Remove(key);
+
     // ---- written by hosts ----
 
     public void MovePointer(Vector2 position) => PointerPosition = position;

@@ -26,4 +26,5 @@ public enum Key
     LeftControl,
     V,
     C,
+    RightShift,
 }

@@ -1,5 +1,4 @@
 using Facewise.Engine.Graphics;
-using Facewise.Engine.Input;
 using Facewise.Engine.Objects;
 
 namespace Facewise.Engine.UI;
@@ -29,7 +28,7 @@ public sealed class Dropdown : Behaviour, IPointerHandler
 
     private int _value;
     private SceneObject? _list;
-    private int _focus = -1;
+    private bool _keyboardHover;
 
     public event Action<int>? ValueChanged;
 
@@ -83,7 +82,10 @@ public sealed class Dropdown : Behaviour, IPointerHandler
         _list = new SceneObject("DropdownList", World, null).Fill();
         var blocker = _list.AddComponent<Image>();
         blocker.color = new Color(0, 0, 0, 0.25f);
-        _list.AddComponent<Button>().onClick.AddListener(Close);
+        var backdrop = _list.AddComponent<Button>();
+        backdrop.onClick.AddListener(Close);
+        // Escape closes the list as a tap beside it does.
+        _list.AddComponent<BackKey>().button = backdrop;
 
         var panel = new SceneObject("Panel", _list).SetRect(min.X, top, max.X - min.X, height);
         var frame = panel.AddComponent<Image>();
@@ -115,7 +117,10 @@ public sealed class Dropdown : Behaviour, IPointerHandler
             text.bold = i == _value;
         }
         Items = items;
-        _focus = -1;
+        _keyboardHover = false;
+        // The keyboard starts from the entry chosen now.
+        if (_value < items.Count)
+            World.KeyboardFocus.Offer(items[_value]);
     }
 
     public void Close()
@@ -132,23 +137,19 @@ public sealed class Dropdown : Behaviour, IPointerHandler
     {
         if (!IsOpen)
             return;
-        var input = World.Input;
-        if (input.GetKeyDown(Key.Escape))
+        // The entry the keyboard rests on looks as the one under the pointer does.
+        var focus = World.KeyboardFocus;
+        if (focus.RingVisible)
         {
-            Close();
-            return;
+            foreach (var item in Items)
+                item.IsHovered = ReferenceEquals(item, focus.Focused);
+            _keyboardHover = true;
         }
-        // The keyboard walks the open list; Enter picks the entry it rests on.
-        var step = input.GetKeyDown(Key.Down) ? 1 : input.GetKeyDown(Key.Up) ? -1 : 0;
-        if (step != 0)
+        else if (_keyboardHover)
         {
-            _focus = Math.Clamp((_focus < 0 ? _value : _focus) + step, 0, Items.Count - 1);
-            for (var i = 0; i < Items.Count; i++)
-                Items[i].IsHovered = i == _focus;
-        }
-        else if (input.GetKeyDown(Key.Enter) && _focus >= 0)
-        {
-            Items[_focus].Press();
+            foreach (var item in Items)
+                item.IsHovered = false;
+            _keyboardHover = false;
         }
     }
 

@@ -126,7 +126,7 @@ public sealed class PointerEvents
         return obj;
     }
 
-    private static T? HandlerAbove<T>(SceneObject obj, Func<T, bool>? accepts = null) where T : class
+    internal static T? HandlerAbove<T>(SceneObject obj, Func<T, bool>? accepts = null) where T : class
     {
         for (var o = obj; o != null; o = o.Parent)
         {

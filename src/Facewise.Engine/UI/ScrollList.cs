@@ -24,6 +24,24 @@ public sealed class ScrollList : Behaviour, IScrollHandler
             content.Y = -Math.Clamp(position, 0, MaxPosition);
     }
 
+    /// <summary>Scrolls just enough to show <paramref name="child"/> of the content whole (the keyboard focus moved to it).</summary>
+    public void Reveal(SceneObject child)
+    {
+        if (content == null)
+            return;
+        var top = 0f;
+        var o = child;
+        for (; o != null && !ReferenceEquals(o, content); o = o.Parent)
+            top += o.Y;
+        if (o == null)
+            return;
+        const float margin = 16;
+        if (top - margin < Position)
+            ScrollTo(top - margin);
+        else if (top + child.Height + margin > Position + GameObject.Height)
+            ScrollTo(top + child.Height + margin - GameObject.Height);
+    }
+
     public void OnScroll(float amount) => ScrollTo(Position - amount * wheelStep);
 
     public void OnDrag(Vector2 delta) => ScrollTo(Position - delta.Y);
