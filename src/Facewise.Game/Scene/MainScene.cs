@@ -71,7 +71,10 @@ public static class MainScene
         // -- match screen
         // -- lobby
         // -- question picker
+        ui.panelAsk = QuestionPicker.Build(canvas).GameObject;
         // -- character grid
+        ui.panelCharacters = CharacterGrid.Build(canvas, inputs);
+        DevShow.Attach(ui);
         // -- solve confirmation and result
         // -- points panels
         // -- ads
