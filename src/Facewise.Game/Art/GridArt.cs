@@ -49,6 +49,22 @@ public static class GridArt
         return c.ToRgba();
     });
 
+    private static Sprite? _highlightRing;
+    private static Sprite? _chosenRing;
+
+    /// <summary>The outline of a face the last answer rules out, over a card of 240 × 236.</summary>
+    public static Sprite HighlightRing() => _highlightRing ??= Ring("grid_ring_ruled_out", Theme.Highlight, 9);
+
+    /// <summary>The ring round the chosen secret face, over a card of 240 × 236.</summary>
+    public static Sprite ChosenRing() => _chosenRing ??= Ring("grid_ring_chosen", Theme.Positive, 11);
+
+    private static Sprite Ring(string name, Color color, float width) => new(name, 240, 236, () =>
+    {
+        using var c = new Canvas(240, 236);
+        c.Stroke(VectorPath.RoundedRect(width / 2, width / 2, 240 - width, 236 - width, 26 - width / 2), color, width);
+        return c.ToRgba();
+    });
+
     /// <summary>The big cross on a flipped-down card.</summary>
     public static Sprite Cross() => _cross ??= IconKit.Lazy("grid_cross", 128, c =>
     {

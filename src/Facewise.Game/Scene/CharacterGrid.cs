@@ -150,20 +150,16 @@ public static class CharacterGrid
 
         var ruled = Ui.Node(cell, "Ruled Out", 0, 0, w, h);
         var outline = ruled.AddComponent<Image>();
-        outline.color = Color.Clear;
-        outline.borderColor = Theme.Highlight;
-        outline.borderWidth = 8;
-        outline.cornerRadius = CardRadius;
+        outline.sprite = GridArt.HighlightRing();
+        outline.preserveAspect = false;
         outline.raycastTarget = false;
         Ui.Picture(ruled, "Badge", GridArt.CrossBadge(), w - 58, -14, 72, 72);
         ruled.SetActive(false);
 
         var selected = Ui.Node(cell, "Selected", 0, 0, w, h);
         var ring = selected.AddComponent<Image>();
-        ring.color = Color.Clear;
-        ring.borderColor = Theme.Positive;
-        ring.borderWidth = 10;
-        ring.cornerRadius = CardRadius;
+        ring.sprite = GridArt.ChosenRing();
+        ring.preserveAspect = false;
         ring.raycastTarget = false;
         Ui.Picture(selected, "Check", GridArt.CheckBadge(), -14, -14, 76, 76);
         var tag = Ui.Node(selected, "Tag", 14, 190, w - 28, 42).AddComponent<Image>();
