@@ -227,7 +227,13 @@ public sealed partial class CharacterListController : Behaviour
         if (headerPlate != null)
             headerPlate.color = solving ? Theme.Secondary : Theme.Panel;
         if (headerLabel != null)
+        {
             headerLabel.color = solving ? Theme.TextLight : Theme.TextDark;
+            // The title sits above the timer while choosing, else in the middle of the header.
+            var label = headerLabel.GameObject;
+            if (label.Parent != null)
+                label.Y = choosingCharacter ? 16 : (label.Parent.Height - label.Height) / 2;
+        }
         if (timerText != null && choosingCharacter)
             timerText.text = Math.Ceiling(timeToChoose).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
