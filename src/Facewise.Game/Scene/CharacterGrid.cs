@@ -77,7 +77,7 @@ public static class CharacterGrid
         grid.discardAllButton = flipAll.GameObject;
         flipAll.GameObject.SetActive(false);
 
-        grid.LoadCharacters();
+        grid.LoadCharacters(inputs);
         // The faces are read while the match is still far off, so the grid never draws them in a frame.
         PictureCache.WarmInBackground(inputs.characterPacks.SelectMany(p => p.charSprite));
         root.SetActive(false);

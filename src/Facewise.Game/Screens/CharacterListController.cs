@@ -45,9 +45,11 @@ public sealed partial class CharacterListController : Behaviour
     private static Match.Game? CurrentGame => GameController.instance?.currentGame;
 
     /// <summary>Gives every cell its face from the art set in use and its roster entry; before every choice.</summary>
-    public void LoadCharacters()
+    public void LoadCharacters() => LoadCharacters(Inputs.instance);
+
+    /// <summary>As <see cref="LoadCharacters()"/> from a given catalogue: the scene's builder fills the cells before the catalogue wakes.</summary>
+    internal void LoadCharacters(Inputs? inputs)
     {
-        var inputs = Inputs.instance;
         if (inputs == null)
             return;
         var set = Core.player?.currentCharPack ?? 1;

@@ -1,5 +1,6 @@
 using Facewise.Game.Match;
 using Facewise.Game.Presentation;
+using Facewise.Game.Screens;
 using static Facewise.Game.Match.AttributeType;
 
 namespace Facewise.Game.Tests.Matches;
@@ -173,6 +174,49 @@ public sealed class CharacterGridTests
         else
             Assert.Equal(told, Assert.Single(announced));
         Assert.Equal(game.me.discards.Distinct().Count(), game.me.discards.Count);
+    }
+
+    [Fact]
+    public void Confirming_the_secret_face_compares_the_flips_with_those_of_the_last_opening()
+    {
+        var f = new MatchFixture();
+        var game = f.NewMatch();
+        var grid = f.Grid();
+        var announced = new List<int[]>();
+        grid.DiscardsAnnounced += d => announced.Add(d.ToArray());
+        grid.OpenManually();
+        grid.GameObject.SetActive(true);
+        f.Step(0.3);
+        grid.GameObject.SetActive(false);
+        Assert.Empty(announced);
+
+        // The next match starts with flips the grid never saw: the choice's closing tells the boards.
+        game.me.discards.Add(3);
+        grid.LoadCharacters();
+        grid.OpenChooseCharacterMode();
+        f.Host.Frame();
+        f.Tap("Confirm");
+        Assert.Equal([3], Assert.Single(announced));
+    }
+
+    [Fact]
+    public void Solving_ends_when_the_grid_is_hidden_from_outside()
+    {
+        var f = new MatchFixture();
+        f.StandInConfirmation();
+        var game = f.NewMatch();
+        var grid = f.Grid();
+        grid.OpenToSolve();
+        grid.GameObject.SetActive(true);
+        f.Step(0.3);
+        grid.GameObject.SetActive(false);
+        Assert.False(grid.solving);
+
+        grid.GameObject.SetActive(true);
+        f.Step(0.3);
+        f.TapCell(5);
+        Assert.Equal([5], game.me.discards);
+        Assert.Null(InterfaceController.instance!.panelConfirmSolve!.characterData);
     }
 
     [Fact]

@@ -77,11 +77,14 @@ public sealed class QuestionPickerTests
         f.OpenPicker();
         f.TapEntry(Other);
         Assert.Equal(Other, f.Picker().CurrentAttribute);
+        // Escape goes back a level here, and closes at the top.
+        Assert.Same(f.Picker().navBack, f.Picker().backKey!.button);
 
         f.Tap("Back");
         Assert.Equal(None, f.Picker().CurrentAttribute);
         Assert.Equal("2,2", string.Join(",", f.PickerRows().Select(r => r.Count)));
 
+        Assert.Same(f.Picker().navClose, f.Picker().backKey!.button);
         f.Tap("Close");
         Assert.False(f.IsShown(Picker));
 
