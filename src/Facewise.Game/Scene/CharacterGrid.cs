@@ -191,8 +191,7 @@ public static class CharacterGrid
         .Event(FlipHalf, o => ShowMarks(o, down, highlighted: false));
 
     /// <summary>Ruled out by the last answer: the yellow outline and glow come on at once, and the card breathes.</summary>
-    private static AnimationClip HighlightClip() => new AnimationClip(Triggers.Highlight, 1.1f, loop: true)
-        .Track(AnimatedProperty.Scale, new Keyframe(0, 1), new Keyframe(0.55f, 1.04f, Ease.InOutQuad), new Keyframe(1.1f, 1, Ease.InOutQuad))
+    private static AnimationClip HighlightClip() => Clips.Pulse(Triggers.Highlight, 0.04f)
         .Event(0, o => ShowMarks(o, down: false, highlighted: true));
 
     private static void ShowMarks(SceneObject cell, bool down, bool highlighted)
