@@ -5,7 +5,7 @@ namespace Facewise.Desktop.Tests;
 
 /// <summary>
 /// The character grid and the question picker in the real window, opened over a made-up match
-/// by <see cref="DevShow.Variable"/>. The window is half the reference size.
+/// by <see cref="GridDevShow.Variable"/>. The window is half the reference size.
 /// </summary>
 [Collection("Window")]
 public sealed class GridWindowTests(Display display) : IDisposable
@@ -35,7 +35,7 @@ public sealed class GridWindowTests(Display display) : IDisposable
     [InlineData("CH")]
     public void After_a_no_about_glasses_the_faces_with_glasses_glow_with_a_cross_and_flipped_faces_are_crossed_out(string language)
     {
-        var shot = Show("discard", language);
+        var shot = Show("grid-discard", language);
 
         // Wearing glasses, face up: a yellow outline and a cross badge at the top right.
         foreach (var id in new[] { 1, 3, 9, 13, 20, 21 })
@@ -60,8 +60,8 @@ public sealed class GridWindowTests(Display display) : IDisposable
     [Fact]
     public void The_header_speaks_the_chosen_language()
     {
-        var english = Show("discard", "EN");
-        var russian = Show("discard", "RU");
+        var english = Show("grid-discard", "EN");
+        var russian = Show("grid-discard", "RU");
         Assert.True(Screenshots.Changed(english, russian, 40, 20, 360, 40) > 150, "the header did not change with the language");
         var (x, y, w, h) = Face(4);
         Assert.True(Screenshots.Changed(english, russian, x, y, w, h) < 30, "the faces changed with the language");
@@ -104,7 +104,7 @@ public sealed class GridWindowTests(Display display) : IDisposable
     {
         File.WriteAllText(Path.Combine(_game.DataDir, "prefs.json"),
             $"{{\"_language\": \"{language}\", \"_language_index\": {Array.IndexOf(Languages, language)}}}");
-        _game.Variables[DevShow.Variable] = what;
+        _game.Variables[GridDevShow.Variable] = what;
         return _game.Screenshot(display.Require(), 150);
     }
 

@@ -74,7 +74,7 @@ public static class MainScene
         ui.panelAsk = QuestionPicker.Build(canvas).GameObject;
         // -- character grid
         ui.panelCharacters = CharacterGrid.Build(canvas, inputs);
-        DevShow.Attach(ui);
+        GridDevShow.Attach(ui);
         // -- solve confirmation and result
         // -- points panels
         // -- ads
