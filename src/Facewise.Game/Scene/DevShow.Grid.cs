@@ -8,7 +8,7 @@ namespace Facewise.Game.Scene;
 
 /// <summary>
 /// A way to look at the grid and the picker before the match flow reaches them: FACEWISE_SHOW
-/// set to grid, grid-discard, grid-solve, picker or picker-ask opens one over a made-up match.
+/// set to grid, grid-discard, grid-solve, picker, picker-hair, picker-accessories or picker-ask opens one over a made-up match.
 /// </summary>
 public static class GridDevShow
 {
@@ -64,6 +64,13 @@ public static class GridDevShow
                 case "picker":
                     match.me.questionsDone.Add(AttributeType.Glasses);
                     ui.panelAsk?.SetActive(true);
+                    break;
+                case "picker-hair":
+                case "picker-accessories":
+                    match.me.questionsDone.AddRange([AttributeType.Glasses, AttributeType.HairColorBlack]);
+                    ui.panelAsk?.SetActive(true);
+                    ui.panelAsk?.GetComponent<AttributeListController>()
+                        ?.ExploreAttribute(what == "picker-hair" ? AttributeType.Hair : AttributeType.Accessories);
                     break;
                 case "picker-ask":
                     match.me.questionsDone.Add(AttributeType.Glasses);
