@@ -74,7 +74,10 @@ public static class MainScene
         ui.panelLobby = LobbyScreen.Build(canvas).GameObject;
         DevShow.Lobby(canvas);
         // -- question picker
+        ui.panelAsk = QuestionPicker.Build(canvas).GameObject;
         // -- character grid
+        ui.panelCharacters = CharacterGrid.Build(canvas, inputs);
+        GridDevShow.Attach(ui);
         // -- solve confirmation and result
         // -- points panels
         // -- ads

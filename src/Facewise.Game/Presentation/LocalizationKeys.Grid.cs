@@ -1,0 +1,7 @@
+namespace Facewise.Game.Presentation;
+
+public static partial class LocalizationKeys
+{
+    // Character grid.
+    public const string FlipAll = "LBL_FLIP_ALL";
+}
