@@ -203,7 +203,7 @@ public sealed class CharacterGridTests
     public void Solving_ends_when_the_grid_is_hidden_from_outside()
     {
         var f = new MatchFixture();
-        f.StandInConfirmation();
+        f.StandInSolveConfirmation();
         var game = f.NewMatch();
         var grid = f.Grid();
         grid.OpenToSolve();
@@ -223,7 +223,7 @@ public sealed class CharacterGridTests
     public void Solving_hands_the_tapped_face_to_the_confirmation_even_when_it_is_flipped_down()
     {
         var f = new MatchFixture();
-        var confirm = f.StandInConfirmation();
+        var confirm = f.StandInSolveConfirmation();
         var game = f.NewMatch(GameTypeEnum.Alone, 4, 11);
         var grid = f.Grid();
         grid.LoadCharacters();

@@ -67,7 +67,7 @@ internal static class GridFixture
     }
 
     /// <summary>A stand-in for the solve confirmation, which another screen builds.</summary>
-    public static ConfirmSolveController StandInConfirmation(this MatchFixture f)
+    public static ConfirmSolveController StandInSolveConfirmation(this MatchFixture f)
     {
         var ui = InterfaceController.instance!;
         var obj = new SceneObject("Solve Confirmation", ui.canvas);

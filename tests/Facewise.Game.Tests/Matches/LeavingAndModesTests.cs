@@ -67,7 +67,7 @@ public sealed class LeavingAndModesTests
     public void Leaving_a_match_asks_first_and_only_a_yes_goes_back_to_the_menu_with_the_play_button()
     {
         var f = new MatchFixture();
-        f.StandInConfirmation();
+        f.StandInExitConfirmation();
         var ui = f.Ui();
         ui.PlayButton();
         f.StartMatch();
@@ -119,7 +119,7 @@ public sealed class LeavingAndModesTests
     public void The_back_keys_of_the_match_screen_and_its_settings_act_as_their_controls()
     {
         var f = new MatchFixture();
-        f.StandInConfirmation();
+        f.StandInExitConfirmation();
         f.StartMatch();
 
         // Escape on the match screen asks to leave.
@@ -176,7 +176,7 @@ public sealed class LeavingAndModesTests
     public void The_settings_offer_the_way_out_only_during_a_match_and_a_closing_panel_takes_no_taps()
     {
         var f = new MatchFixture();
-        f.StandInConfirmation();
+        f.StandInExitConfirmation();
         var panel = f.Ui().panelSettingsInGame!;
         var settings = panel.RequireComponent<SettingsController>();
 

@@ -61,7 +61,7 @@ public static class MatchScreenSteps
     }
 
     /// <summary>A yes/no template in place of the pop-up piece's, when the catalogue has none yet.</summary>
-    public static void StandInConfirmation(this MatchFixture f)
+    public static void StandInExitConfirmation(this MatchFixture f)
     {
         var inputs = Inputs.instance!;
         if (inputs.panelConfirm != null)

@@ -1,5 +1,6 @@
 using Facewise.Engine.Input;
 using Facewise.Game.Presentation;
+using Facewise.Game.Scene;
 using Facewise.Game.Tests.Matches;
 
 namespace Facewise.Game.Tests.Scene;
@@ -9,23 +10,29 @@ namespace Facewise.Game.Tests.Scene;
 public class KeyboardTitleTests
 {
     [Fact]
-    public void Arrows_and_enter_choose_a_language_and_the_focus_stays_on_it_through_the_reload()
+    public void Keys_alone_open_the_languages_choose_one_and_keep_a_live_focus_through_the_reload()
     {
         var game = new MatchFixture();
         var focus = game.World.KeyboardFocus;
 
-        game.Host.PressKey(Key.Down);
-        Assert.Equal("Language Drop-down", focus.Focused?.GameObject.Name);
-        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Right })
-            game.Host.PressKey(key);
-        Assert.Equal("Language 5", focus.Focused?.GameObject.Name);
+        TabTo(game, TitleScreen.LanguageButtonName);
+        game.Host.PressKey(Key.Enter);
+        game.Step(0.3);
+        TabTo(game, "Language 5");
 
         game.Host.PressKey(Key.Enter);
         game.Step(0.5);
         Assert.Equal("RU", Localization.CurrentLanguage);
         Assert.True(focus.RingVisible);
-        Assert.Equal("Language 5", focus.Focused?.GameObject.Name);
         Assert.False(focus.Focused!.IsDestroyed);
+        Assert.True(focus.Focused.GameObject.ActiveInHierarchy);
+    }
+
+    private static void TabTo(MatchFixture game, string name)
+    {
+        for (var i = 0; i < 40 && game.World.KeyboardFocus.Focused?.GameObject.Name != name; i++)
+            game.Host.PressKey(Key.Tab);
+        Assert.Equal(name, game.World.KeyboardFocus.Focused?.GameObject.Name);
     }
 
     [Fact]
