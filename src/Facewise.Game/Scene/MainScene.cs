@@ -73,7 +73,10 @@ public static class MainScene
         // -- question picker
         // -- character grid
         // -- solve confirmation and result
+        (ui.panelConfirmSolve, ui.panelGameResult) = ResultScreens.BuildSolveAndResult(canvas);
         // -- points panels
+        (ui.panelGamePointsWin, ui.panelGamePointsLose) = ResultScreens.BuildPointsPanels(canvas);
+        DevShow.Results(canvas);
         // -- ads
         // -- pop-ups and confirmations (made on demand under the canvas, so above all of these)
     }
