@@ -1,4 +1,5 @@
 using Facewise.Engine;
+using Facewise.Engine.Diagnostics;
 using Facewise.Engine.Particles;
 using Facewise.Game.Match;
 using Facewise.Game.Scene;
@@ -185,6 +186,7 @@ public sealed class PointsPanelTests
     {
         ShowPointsOf(true, GameTypeEnum.Online);
         var panel = Panel(true);
+        Log.ClearRecent();
         panel.InitRepeatGameRequest();
         _f.Host.Frame();
         Assert.True(_f.IsShown("Play Again Request"));
@@ -198,6 +200,8 @@ public sealed class PointsPanelTests
         var fill = panel.playAgainCountdown.fillAmount;
         _f.Step(2);
         Assert.Equal(fill, panel.playAgainCountdown.fillAmount);
+        // Until the online part carries it, the answer is its log line.
+        Assert.Single(Log.Recent, line => line.Contains("rematch answer no", StringComparison.Ordinal));
     }
 
     [Fact]
