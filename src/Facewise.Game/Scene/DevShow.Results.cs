@@ -10,7 +10,9 @@ namespace Facewise.Game.Scene;
 /// A developer's way to look at the end-of-match screens before a whole match can be played:
 /// FACEWISE_SHOW names what to open over a made-up finished match against the computer:
 /// solve, result, result-wrong, rival-right, rival-wrong, win, lose, lost (the connection
-/// dropped), request (the other side asks for a rematch). Unset, it does nothing.
+/// dropped), request (the other side asks for a rematch). Unset, it does nothing. Game time
+/// stops once the screen has had its moment (the result just after the verdict), so a picture of
+/// the window shows the same thing on a fast machine and a slow one.
 /// </summary>
 public static class DevShow
 {
@@ -30,12 +32,25 @@ public static class DevShow
 
         protected override void Start()
         {
+            if (Open() is { } hold)
+                StartRoutine(Freeze(hold));
+        }
+
+        private System.Collections.IEnumerator Freeze(float seconds)
+        {
+            yield return new Engine.Routines.WaitForSeconds(seconds);
+            World.Clock.TimeScale = 0;
+        }
+
+        /// <summary>Opens the screen; returns how long it runs before time stops, or null when nothing opened.</summary>
+        private float? Open()
+        {
             var controller = GameController.instance;
             var ui = InterfaceController.instance;
             var inputs = Inputs.instance;
             var profile = Core.player;
             if (controller == null || ui == null || inputs == null || profile == null)
-                return;
+                return null;
             var faces = inputs.characters;
             var game = new Match.Game
             {
@@ -63,20 +78,20 @@ public static class DevShow
                 case "solve":
                     ui.panelConfirmSolve!.characterData = game.rival.character;
                     ui.panelConfirmSolve.GameObject.SetActive(true);
-                    break;
+                    return 0.6f;
                 case "win":
                 case "request":
                     ui.panelGamePointsWin!.GameObject.SetActive(true);
                     if (what == "request")
                         ui.panelGamePointsWin.InitRepeatGameRequest();
-                    break;
+                    return 1.2f;
                 case "lose":
                 case "lost":
                     ui.panelGamePointsLose!.GameObject.SetActive(true);
-                    break;
+                    return 1.2f;
                 default:
                     ui.panelGameResult!.GameObject.SetActive(true);
-                    break;
+                    return ResultScreens.RevealTime + 0.8f;
             }
         }
     }

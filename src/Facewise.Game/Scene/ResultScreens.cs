@@ -39,9 +39,23 @@ public static class ResultScreens
     public static readonly (float x, float y, float w, float h) MyGuessRect = (150, 1170, 340, 340);
     public static readonly (float x, float y, float w, float h) MyRealRect = (590, 1170, 340, 340);
 
+    /// <summary>The verdict across the middle of the result.</summary>
+    public static readonly (float x, float y, float w, float h) VerdictRect = (120, 800, 840, 190);
+
+    /// <summary>The tick or cross on the top-right corner of a named face's card.</summary>
+    public static (float x, float y, float w, float h) BadgeRect((float x, float y, float w, float h) card) => (card.x + card.w - 120, card.y - 50, 170, 170);
+
     /// <summary>The window of the solve confirmation and the card of a points panel.</summary>
     public static readonly (float x, float y, float w, float h) ConfirmWindowRect = (120, 330, 840, 1200);
     public static readonly (float x, float y, float w, float h) PointsCardRect = (90, 380, 900, 1180);
+
+    /// <summary>On a points card: the title, the first reward chip (coins; power and cups follow to its right), and the three buttons' tops.</summary>
+    public static readonly (float x, float y, float w, float h) PointsTitleRect = (40, 130, 820, 130);
+    public static readonly (float x, float y, float w, float h) FirstChipRect = (60, 300, 240, 250);
+    public const float ChipStep = 270;
+    public const float X2Y = 610;
+    public const float RematchY = 780;
+    public const float MenuY = 950;
 
     private static readonly Color Dim = new(0, 0, 0, 0.5f);
 
@@ -91,9 +105,9 @@ public static class ResultScreens
 
     private static GameResultAnimation BuildResult(SceneObject canvas)
     {
-        // The night-sky backdrop, nearly opaque: the table fades away behind the verdict.
-        var root = Backdrop(canvas, ResultName, Theme.BackdropTop.WithAlpha(0.97f));
-        root.GetComponent<Image>()!.gradientBottom = Theme.BackdropBottom.WithAlpha(0.97f);
+        // The night-sky backdrop over everything: nothing but the verdict matters now.
+        var root = Backdrop(canvas, ResultName, Theme.BackdropTop);
+        root.GetComponent<Image>()!.gradientBottom = Theme.BackdropBottom;
         var result = root.AddComponent<GameResultAnimation>();
 
         var rival = Plate(root, "P2 Plate", 110);
@@ -177,14 +191,16 @@ public static class ResultScreens
     private static SceneObject Mark(SceneObject parent, string name, (float x, float y, float w, float h) card, bool right, string key)
     {
         var mark = Ui.Node(parent, name, 0, 0, parent.Width, parent.Height);
-        var badge = Ui.Picture(mark, "Badge", UiArt.Icon(right ? UiIcon.Check : UiIcon.Close, 200), card.x + card.w - 120, card.y - 50, 170, 170).GameObject;
+        var (bx, by, bw, bh) = BadgeRect(card);
+        var badge = Ui.Picture(mark, "Badge", UiArt.Icon(right ? UiIcon.Check : UiIcon.Close, 200), bx, by, bw, bh).GameObject;
         Pop(badge);
-        var pill = Ui.Panel(mark, "Verdict", 120, 800, 840, 190, right ? Theme.Positive : Theme.Negative);
+        var (vx, vy, vw, vh) = VerdictRect;
+        var pill = Ui.Panel(mark, "Verdict", vx, vy, vw, vh, right ? Theme.Positive : Theme.Negative);
         pill.cornerRadius = 95;
         pill.borderColor = Color.White;
         pill.borderWidth = 6;
         pill.raycastTarget = false;
-        var text = Translated(pill.GameObject, "Text", key, 30, 0, 780, 184, Theme.TitleSize, Theme.TextLight, bold: true);
+        var text = Translated(pill.GameObject, "Text", key, 30, 0, vw - 60, vh - 6, Theme.TitleSize, Theme.TextLight, bold: true);
         text.shadowColor = new Color(0, 0, 0, 0.3f);
         Pop(pill.GameObject);
         mark.SetActive(false);
@@ -218,28 +234,27 @@ public static class ResultScreens
         else
             cup.color = new Color(0.75f, 0.72f, 0.7f, 0.9f);
 
-        var title = Translated(card, "Title", won ? LocalizationKeys.YouWin : LocalizationKeys.YouLose, 40, 130, cw - 80, 130,
+        var (tx, ty, tw, th) = PointsTitleRect;
+        var title = Translated(card, "Title", won ? LocalizationKeys.YouWin : LocalizationKeys.YouLose, tx, ty, tw, th,
             92, won ? Theme.Positive : Theme.Negative, bold: true);
         title.outlineColor = Color.White;
         title.outlineWidth = 4;
 
         // The reward: coins, power and cups, each an icon over its amount in bold.
-        const float chipW = 240;
-        const float gap = 30;
-        var chipX = (cw - 3 * chipW - 2 * gap) / 2;
-        points.coinsEarned = Chip(card, "Coins", CurrencyArt.Icon(CurrencyArt.Coin, 128), Theme.Coin, chipX, 300);
-        points.powerEarned = Chip(card, "Power", CurrencyArt.Icon(CurrencyArt.Power, 128), Theme.Power, chipX + chipW + gap, 300);
-        points.cupsEarned = Chip(card, "Cups", CurrencyArt.Cup(128), Theme.Alert, chipX + 2 * (chipW + gap), 300);
+        var (chipX, chipY, _, _) = FirstChipRect;
+        points.coinsEarned = Chip(card, "Coins", CurrencyArt.Icon(CurrencyArt.Coin, 128), Theme.Coin, chipX, chipY);
+        points.powerEarned = Chip(card, "Power", CurrencyArt.Icon(CurrencyArt.Power, 128), Theme.Power, chipX + ChipStep, chipY);
+        points.cupsEarned = Chip(card, "Cups", CurrencyArt.Cup(128), Theme.Alert, chipX + 2 * ChipStep, chipY);
 
         const float bw = 780;
         const float bh = 140;
         var bx = (cw - bw) / 2;
-        var x2 = Ui.Button(card, "X2 Button", Localization.Text(LocalizationKeys.DoubleReward), bx, 610, bw, bh, Theme.Positive, 50);
+        var x2 = Ui.Button(card, "X2 Button", Localization.Text(LocalizationKeys.DoubleReward), bx, X2Y, bw, bh, Theme.Positive, 50);
         IconLabel(x2, ResultArt.AdMark(128), LocalizationKeys.DoubleReward);
         x2.onClick.AddListener(points, p => p.RequestX2());
         points.x2Button = x2;
 
-        var rematch = Ui.Button(card, "Rematch Button", Localization.Text(LocalizationKeys.Rematch), bx, 780, bw, bh, Theme.Primary, 50);
+        var rematch = Ui.Button(card, "Rematch Button", Localization.Text(LocalizationKeys.Rematch), bx, RematchY, bw, bh, Theme.Primary, 50);
         Translate(rematch.GameObject.Find("Label")!, LocalizationKeys.Rematch);
         rematch.onClick.AddListener(points, p => p.RequestRepeatGame());
         points.buttonRepeatGame = rematch;
@@ -250,22 +265,24 @@ public static class ResultScreens
         Pop(refused);
         points.iconRepeatReject = refused;
 
-        var exit = Ui.Button(card, "Menu Button", Localization.Text(LocalizationKeys.Menu), bx, 950, bw, bh, Theme.Secondary, 50);
+        var exit = Ui.Button(card, "Menu Button", Localization.Text(LocalizationKeys.Menu), bx, MenuY, bw, bh, Theme.Secondary, 50);
         Translate(exit.GameObject.Find("Label")!, LocalizationKeys.Menu);
         exit.onClick.AddListener(points, p => p.ExitGame());
         points.exitButton = exit;
-        points.exitYWithoutRematch = 780;
+        points.exitYWithoutRematch = RematchY;
         root.AddComponent<BackKey>().button = exit;
 
         BuildRequestBox(card, points, cw);
 
-        points.sounds = won ? [SoundLibrary.GetRewardCoin, SoundLibrary.GetRewardPower] : [SoundLibrary.GetRewardCoin];
-        points.soundsDelays = won ? [0.35f, 0.65f] : [0.35f];
+        // A short burst of confetti across the card from its lower corners, thinning out so the buttons read.
         if (won)
         {
-            points.confetti.Add(Confetti(root, "Confetti Left", 40, 1860, 8, 38));
-            points.confetti.Add(Confetti(root, "Confetti Right", 1040, 1860, -38, -8));
+            points.confetti.Add(Confetti(root, "Confetti Left", 40, 1900, 12, 42));
+            points.confetti.Add(Confetti(root, "Confetti Right", 1040, 1900, -42, -12));
         }
+
+        points.sounds = won ? [SoundLibrary.GetRewardCoin, SoundLibrary.GetRewardPower] : [SoundLibrary.GetRewardCoin];
+        points.soundsDelays = won ? [0.35f, 0.65f] : [0.35f];
 
         root.SetActive(false);
         return points;
@@ -302,7 +319,7 @@ public static class ResultScreens
 
     private static Text Chip(SceneObject card, string name, Sprite icon, Color tint, float x, float y)
     {
-        var chip = Ui.Panel(card, name, x, y, 240, 250, tint.Lighter(0.78f), shadow: false);
+        var chip = Ui.Panel(card, name, x, y, FirstChipRect.w, FirstChipRect.h, tint.Lighter(0.78f), shadow: false);
         chip.cornerRadius = 32;
         chip.borderColor = tint.Lighter(0.2f);
         chip.borderWidth = 4;
@@ -328,10 +345,10 @@ public static class ResultScreens
         var obj = Ui.Node(parent, name, x - 10, y - 10, 20, 20);
         var effect = obj.AddComponent<ParticleEffect>();
         effect.shape = ParticleShape.Confetti;
-        effect.burst = 45;
-        effect.rate = 36;
+        effect.burst = 40;
+        effect.rate = 12;
         effect.angle = new System.Numerics.Vector2(from, to);
-        effect.speed = new System.Numerics.Vector2(1500, 2300);
+        effect.speed = new System.Numerics.Vector2(1800, 2600);
         effect.gravity = 1300;
         effect.lifetime = new System.Numerics.Vector2(2.0f, 3.2f);
         effect.size = new System.Numerics.Vector2(16, 30);
