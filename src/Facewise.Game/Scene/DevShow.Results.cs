@@ -10,7 +10,8 @@ namespace Facewise.Game.Scene;
 /// A developer's way to look at the end-of-match screens before a whole match can be played:
 /// FACEWISE_SHOW names what to open over a made-up finished match against the computer:
 /// solve, result, result-wrong, rival-right, rival-wrong, win, lose, lost (the connection
-/// dropped), request (the other side asks for a rematch). Unset, it does nothing. Game time
+/// dropped), request (the other side asks for a rematch), waiting and refused (our rematch
+/// request waits, or was turned down). Unset, it does nothing. Game time
 /// stops once the screen has had its moment (the result just after the verdict), so a picture of
 /// the window shows the same thing on a fast machine and a slow one.
 /// </summary>
@@ -54,13 +55,13 @@ public static class DevShow
             var faces = inputs.characters;
             var game = new Match.Game
             {
-                type = what == "request" ? GameTypeEnum.Online : GameTypeEnum.Alone,
+                type = what is "request" or "waiting" or "refused" ? GameTypeEnum.Online : GameTypeEnum.Alone,
                 me = new GamePlayer { id = profile.id, name = profile.name.Length > 0 ? profile.name : "Player", avatarId = Math.Max(1, profile.currentAvatar), boardId = Math.Max(1, profile.currentBoard), character = faces[4] },
                 rival = new GamePlayer { id = "-1", name = "Mirela", avatarId = 7, boardId = 5, character = faces[17] },
             };
             var rivalSolves = what.StartsWith("rival", StringComparison.Ordinal) || what == "lose";
             game.solver = rivalSolves ? game.rival.id : game.me.id;
-            var rightGuess = what is "result" or "rival-right" or "win" or "lose" or "request" or "solve";
+            var rightGuess = what is "result" or "rival-right" or "win" or "lose" or "request" or "waiting" or "refused" or "solve";
             game.solveCharId = rivalSolves
                 ? (rightGuess ? game.me.character.id : faces[9].id)
                 : (rightGuess ? game.rival.character.id : faces[11].id);
@@ -81,9 +82,16 @@ public static class DevShow
                     return 0.6f;
                 case "win":
                 case "request":
-                    ui.panelGamePointsWin!.GameObject.SetActive(true);
+                case "waiting":
+                case "refused":
+                    var win = ui.panelGamePointsWin!;
+                    win.GameObject.SetActive(true);
                     if (what == "request")
-                        ui.panelGamePointsWin.InitRepeatGameRequest();
+                        win.InitRepeatGameRequest();
+                    if (what != "win" && what != "request")
+                        win.RequestRepeatGame();
+                    if (what == "refused")
+                        win.RepeatGameReceivedResponse(false);
                     return 1.2f;
                 case "lose":
                 case "lost":
