@@ -46,6 +46,23 @@ public sealed class PointsPanelTests
     }
 
     [Fact]
+    public void The_end_screens_start_hidden_and_a_new_build_of_the_scene_pays_nothing()
+    {
+        var coins = Coins;
+        var cups = LocalProfile.progressionCups;
+        _f.Decide(GameTypeEnum.Alone, localSolves: true, rightGuess: true);
+        for (var build = 0; build < 2; build++)
+        {
+            Assert.All([ResultScreens.ConfirmName, ResultScreens.ResultName, ResultScreens.WinName, ResultScreens.LoseName],
+                name => Assert.False(_f.IsShown(name), name + " is shown"));
+            // A language change builds the scene again, with the profile already in.
+            _f.World.LoadScene(MainScene.Index);
+            _f.Host.Frame();
+        }
+        Assert.Equal((coins, cups), (Coins, LocalProfile.progressionCups));
+    }
+
+    [Fact]
     public void A_watched_doubling_ad_pays_coins_and_power_a_second_time_but_not_the_cups_and_only_once()
     {
         var panel = Panel(true);
