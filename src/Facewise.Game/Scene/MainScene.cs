@@ -79,7 +79,10 @@ public static class MainScene
         ui.panelCharacters = CharacterGrid.Build(canvas, inputs);
         GridDevShow.Attach(ui);
         // -- solve confirmation and result
+        (ui.panelConfirmSolve, ui.panelGameResult) = ResultScreens.BuildSolveAndResult(canvas);
         // -- points panels
+        (ui.panelGamePointsWin, ui.panelGamePointsLose) = ResultScreens.BuildPointsPanels(canvas);
+        DevShow.Results(canvas);
         // -- ads
         // -- pop-ups and confirmations (made on demand under the canvas, so above all of these)
     }
