@@ -29,6 +29,21 @@ public sealed class AdsControllerTests
         Assert.False(scene.IsShown(AdScreens.RewardedName));
     }
 
+    [Fact]
+    public void A_reward_earned_and_closed_at_once_stays_earned_when_no_fresh_ad_can_be_had()
+    {
+        var scene = new AdScene();
+        scene.Ads.ShowRewarded(RewardedType.GameX2);
+        scene.Host.AdvanceUntil(() => scene.Screens.RewardEarned);
+        Assert.Equal(RewardedStatus.Done, scene.Ads.lastRewardedStatus);
+
+        // The network runs dry just as the player closes the ad, before the poll looked.
+        ((HouseAdNetwork)scene.Ads.network!).FillRate = 0;
+        scene.Screens.CloseRewarded();
+        scene.Step(AdsController.PollInterval + 0.05);
+        Assert.Equal([(RewardedType.GameX2, true)], scene.Delivered);
+    }
+
     [Theory]
     [InlineData(RewardedType.GameX2)]
     [InlineData(RewardedType.FreeCoins)]
@@ -110,6 +125,27 @@ public sealed class AdsControllerTests
         scene.Ads.ShowInterstitial(InterstitialType.GameplayStart, 0);
         scene.Step(0.1);
         Assert.False(scene.IsShown(AdScreens.InterstitialName));
+    }
+
+    [Fact]
+    public void The_poll_looks_at_the_status_every_half_second_of_game_time()
+    {
+        var scene = new AdScene(show: false);
+        scene.Ads.ShowRewarded(RewardedType.FreePower);
+        scene.Host.AdvanceUntil(() => scene.Delivered.Count == 1);
+
+        // Asked just after a poll, the answer waits for the next one.
+        scene.Ads.ShowRewarded(RewardedType.FreePower);
+        scene.Step(AdsController.PollInterval - 0.05);
+        Assert.Single(scene.Delivered);
+        scene.Step(0.1);
+        Assert.Equal(2, scene.Delivered.Count);
+
+        // Frozen game time holds the poll, whatever the real time.
+        scene.Ads.ShowRewarded(RewardedType.FreePower);
+        scene.World.Clock.TimeScale = 0;
+        scene.Step(3);
+        Assert.Equal(2, scene.Delivered.Count);
     }
 
     [Fact]
