@@ -36,6 +36,15 @@ internal static class GameSettings
         ApplyAds(configuration);
     }
 
+    /// <summary>Reads the ad switches early, so a bad one stops the program before it touches the data folder or the display.</summary>
+    public static void CheckAds(IConfiguration configuration)
+    {
+        Switch(configuration, "Ads:Show", true);
+        Switch(configuration, "Ads:TestMode", false);
+        Share(configuration, "Ads:FillRate", 1);
+        Share(configuration, "Ads:FailureRate", 0);
+    }
+
     /// <summary>The ad switches; a value that is not a switch or a share from 0 to 1 stops the program with one line.</summary>
     private static void ApplyAds(IConfiguration configuration)
     {
