@@ -69,7 +69,8 @@ public static class PopUpTemplates
         Ui.Picture(closeObj, "Icon", UiArt.Icon(UiIcon.Close, 96), 14, 14, 72, 72);
         close.onClick.AddListener(controller, c => c.CloseManually());
         controller.closeManually = closeObj;
-        popUp.AddComponent<BackKey>().button = close;
+        // On the button itself, so Escape belongs to a pop-up only while it can be closed by hand.
+        closeObj.AddComponent<BackKey>().button = close;
 
         var distance = y + h + 40;
         var anim = popUp.AddComponent<Animator>();

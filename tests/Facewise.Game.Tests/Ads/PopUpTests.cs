@@ -107,13 +107,15 @@ public sealed class PopUpTests
     }
 
     [Fact]
-    public void The_template_itself_is_never_shown()
+    public void The_templates_are_never_shown_and_escape_belongs_to_a_pop_up_only_through_its_close_button()
     {
         var match = new MatchFixture();
         var template = Facewise.Game.Content.Inputs.instance!.popUp!;
         Assert.False(template.ActiveInHierarchy);
         Assert.False(Facewise.Game.Content.Inputs.instance.panelConfirm!.ActiveInHierarchy);
-        Assert.Equal(template.GetComponent<BackKey>()!.button, template.FindDeep(PopUpTemplates.PopUpCloseName)!.GetComponent<Button>());
+        var close = template.FindDeep(PopUpTemplates.PopUpCloseName)!;
+        Assert.Same(close.GetComponent<Button>(), close.GetComponent<BackKey>()!.button);
+        Assert.Null(template.GetComponent<BackKey>());
         _ = match;
     }
 }
