@@ -170,6 +170,26 @@ public sealed class AdsControllerTests
         Assert.True(scene.IsShown(AdScreens.InterstitialName));
     }
 
+    [Fact]
+    public void An_interstitial_closed_after_another_placement_was_asked_for_still_gets_a_fresh_ad()
+    {
+        var scene = new AdScene();
+        scene.Ads.ShowInterstitial(InterstitialType.GameplayStart, 0);
+        // A casino placement comes while the first ad is up: it cannot show, and its ad is spent.
+        scene.Ads.ShowInterstitial(InterstitialType.Casino, 0);
+        scene.Step(InterstitialWait + 0.1);
+        scene.Tap(AdScreens.InterstitialCloseName);
+        Assert.False(scene.IsShown(AdScreens.InterstitialName));
+
+        foreach (var type in new[] { InterstitialType.GameplayStart, InterstitialType.Casino })
+        {
+            scene.Ads.ShowInterstitial(type, 0);
+            Assert.True(scene.IsShown(AdScreens.InterstitialName), $"no fresh {type} ad");
+            scene.Step(InterstitialWait + 0.1);
+            scene.Tap(AdScreens.InterstitialCloseName);
+        }
+    }
+
     [Theory]
     [InlineData(InterstitialType.Casino, 3.0)]
     [InlineData(InterstitialType.GameplayOffline, 1.5)]
