@@ -55,7 +55,7 @@ public static class AdScreens
             var tile = Ui.Panel(card, "Tile", 28, 15, 114, 114, Accent(creative), shadow: false);
             tile.cornerRadius = 26;
             tile.raycastTarget = false;
-            Ui.Picture(tile.GameObject, "Icon", Hero(creative, inputs), 9, 9, 96, 96);
+            Ui.Picture(tile.GameObject, "Icon", Hero(creative), 9, 9, 96, 96);
             Translated(Ui.Label(card, "Title", "", 168, 16, 620, 60, Theme.BodySize, Theme.TextDark, bold: true, align: TextAlign.Left), TitleKey(creative));
             Translated(Ui.Label(card, "Text", "", 168, 74, 620, 56, Theme.SmallSize, Theme.TextDark.Lighter(0.3f), align: TextAlign.Left), TextKey(creative));
             var pictures = Ui.Node(card, "Pictures", 800, 50, 260, 84);
@@ -143,7 +143,7 @@ public static class AdScreens
 
         var glow = Ui.Picture(card, "Glow", GlowSprite(), 90, 240, 900, 900);
         glow.color = Color.White.WithAlpha(0.55f);
-        Ui.Picture(card, "Hero", Hero(creative, inputs), 290, 410, 500, 500);
+        Ui.Picture(card, "Hero", Hero(creative), 290, 410, 500, 500);
         var side = Side(creative, inputs);
         for (var i = 0; i < side.Count; i++)
         {
@@ -207,7 +207,7 @@ public static class AdScreens
         _ => LocalizationKeys.AdSeasonText,
     };
 
-    private static Sprite Hero(HouseAdCreative creative, Inputs inputs) => creative switch
+    private static Sprite Hero(HouseAdCreative creative) => creative switch
     {
         HouseAdCreative.Shop => UiArt.Icon(UiIcon.Shop, 256),
         HouseAdCreative.Casino => UiArt.Icon(UiIcon.Casino, 256),
