@@ -1,10 +1,12 @@
+using System.Globalization;
 using Facewise.Engine.Diagnostics;
+using Facewise.Game.Ads;
 using Facewise.Game.Profile;
 using Microsoft.Extensions.Configuration;
 
 namespace Facewise.Desktop;
 
-/// <summary>Hands the game the settings it needs: the profile cipher's pass phrase and salt, and the probe addresses.</summary>
+/// <summary>Hands the game the settings it needs: the profile cipher's pass phrase and salt, the probe addresses and the ad switches.</summary>
 internal static class GameSettings
 {
     public static void Apply(IConfiguration configuration)
@@ -31,5 +33,42 @@ internal static class GameSettings
         }
         ProbeAddresses.First = configuration["Probe:First"] ?? ProbeAddresses.First;
         ProbeAddresses.Second = configuration["Probe:Second"] ?? ProbeAddresses.Second;
+        ApplyAds(configuration);
+    }
+
+    /// <summary>Reads the ad switches early, so a bad one stops the program before it touches the data folder or the display.</summary>
+    public static void CheckAds(IConfiguration configuration)
+    {
+        Switch(configuration, "Ads:Show", true);
+        Switch(configuration, "Ads:TestMode", false);
+        Share(configuration, "Ads:FillRate", 1);
+        Share(configuration, "Ads:FailureRate", 0);
+    }
+
+    /// <summary>The ad switches; a value that is not a switch or a share from 0 to 1 stops the program with one line.</summary>
+    private static void ApplyAds(IConfiguration configuration)
+    {
+        AdSettings.Show = Switch(configuration, "Ads:Show", AdSettings.Show);
+        AdSettings.TestMode = Switch(configuration, "Ads:TestMode", AdSettings.TestMode);
+        AdSettings.FillRate = Share(configuration, "Ads:FillRate", AdSettings.FillRate);
+        AdSettings.FailureRate = Share(configuration, "Ads:FailureRate", AdSettings.FailureRate);
+    }
+
+    private static bool Switch(IConfiguration configuration, string key, bool fallback)
+    {
+        var value = configuration[key];
+        if (value == null)
+            return fallback;
+        return bool.TryParse(value, out var on) ? on : throw new StartupFailure(ExitCode.BadSettings, $"bad setting {key}: '{value}' is not true or false");
+    }
+
+    private static double Share(IConfiguration configuration, string key, double fallback)
+    {
+        var value = configuration[key];
+        if (value == null)
+            return fallback;
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var share) || !(share >= 0 && share <= 1))
+            throw new StartupFailure(ExitCode.BadSettings, $"bad setting {key}: '{value}' is not a number from 0 to 1");
+        return share;
     }
 }

@@ -30,6 +30,7 @@ public static class GameStatics
         LobbyController.instance = null;
         ScenarioController.instance = null;
         AdsController.instance = null;
+        AdSettings.Reset();
 
         Core.ResetProfileState();
         Core.OnProfileLoaded = null;

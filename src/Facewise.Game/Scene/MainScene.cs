@@ -59,7 +59,8 @@ public static class MainScene
         CatalogueBuilder.Fill(inputs, table);
 
         new SceneObject("AIController", world, null).AddComponent<AIController>();
-        new SceneObject("Ads", world, null).AddComponent<AdsController>();
+        var ads = new SceneObject("Ads", world, null).AddComponent<AdsController>();
+        AdPlacements.Fill(ads);
 
         var canvas = new SceneObject("Canvas", world, null).Fill();
         var ui = new SceneObject("Interface", world, null).AddComponent<InterfaceController>();
@@ -84,6 +85,11 @@ public static class MainScene
         (ui.panelGamePointsWin, ui.panelGamePointsLose) = ResultScreens.BuildPointsPanels(canvas);
         DevShow.Results(canvas);
         // -- ads
+        AdScreens.Build(canvas, inputs);
         // -- pop-ups and confirmations (made on demand under the canvas, so above all of these)
+        var templates = PopUpTemplates.Holder(canvas);
+        inputs.popUp = PopUpTemplates.BuildPopUp(templates);
+        inputs.panelConfirm = PopUpTemplates.BuildConfirm(templates);
+        DevShow.Register(canvas);
     }
 }
