@@ -28,11 +28,15 @@ public static class AdScreens
 
     private static readonly HouseAdCreative[] Creatives = [HouseAdCreative.Shop, HouseAdCreative.Casino, HouseAdCreative.Season];
 
-    public static HouseAdScreens Build(SceneObject canvas, Inputs inputs)
+    /// <summary>
+    /// The banner goes in <paramref name="bannerLayer"/>, which lies behind the screens: a screen's own
+    /// controls at the bottom stay pressable, and the strip shows wherever nothing covers it.
+    /// </summary>
+    public static HouseAdScreens Build(SceneObject canvas, Inputs inputs, SceneObject? bannerLayer = null)
     {
         var layer = Ui.Node(canvas, "Ads", 0, 0, canvas.Width, canvas.Height);
         var screens = layer.AddComponent<HouseAdScreens>();
-        BuildBanner(layer, screens, inputs);
+        BuildBanner(bannerLayer ?? layer, screens, inputs);
         BuildInterstitial(layer, screens, inputs);
         BuildRewarded(layer, screens, inputs);
         return screens;

@@ -13,7 +13,6 @@ namespace Facewise.Game.Scene;
 /// </summary>
 public static partial class DevShow
 {
-    public const string Variable = "FACEWISE_SHOW";
 
     public static void Register(SceneObject canvas)
     {

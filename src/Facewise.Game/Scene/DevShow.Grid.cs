@@ -12,7 +12,7 @@ namespace Facewise.Game.Scene;
 /// </summary>
 public static class GridDevShow
 {
-    public const string Variable = "FACEWISE_SHOW";
+    public const string Variable = DevShow.Variable;
 
     public static void Attach(InterfaceController ui)
     {

@@ -11,7 +11,6 @@ namespace Facewise.Game.Scene;
 /// </summary>
 public static partial class DevShow
 {
-    public const string Variable = "FACEWISE_SHOW";
 
     public static void Lobby(SceneObject canvas)
     {

@@ -15,9 +15,8 @@ namespace Facewise.Game.Scene;
 /// stops once the screen has had its moment (the result just after the verdict), so a picture of
 /// the window shows the same thing on a fast machine and a slow one.
 /// </summary>
-public static class DevShow
+public static partial class DevShow
 {
-    public const string Variable = "FACEWISE_SHOW";
 
     public static void Results(SceneObject canvas)
     {

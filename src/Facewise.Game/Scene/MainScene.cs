@@ -67,6 +67,8 @@ public static class MainScene
         ui.canvas = canvas;
 
         // Screens, back to front: each later one draws over the earlier ones.
+        // -- the ad banner, behind every screen
+        var bannerLayer = Ui.Node(canvas, "Banner Layer", 0, 0, canvas.Width, canvas.Height);
         // -- menu
         ui.panelMenu = TitleScreen.Build(canvas, inputs.characterPacks[0].charSprite, ui);
         // -- match screen
@@ -85,7 +87,7 @@ public static class MainScene
         (ui.panelGamePointsWin, ui.panelGamePointsLose) = ResultScreens.BuildPointsPanels(canvas);
         DevShow.Results(canvas);
         // -- ads
-        AdScreens.Build(canvas, inputs);
+        AdScreens.Build(canvas, inputs, bannerLayer);
         // -- pop-ups and confirmations (made on demand under the canvas, so above all of these)
         var templates = PopUpTemplates.Holder(canvas);
         inputs.popUp = PopUpTemplates.BuildPopUp(templates);

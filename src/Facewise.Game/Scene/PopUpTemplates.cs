@@ -52,6 +52,8 @@ public static class PopUpTemplates
         box.cornerRadius = Theme.PanelRadius;
         box.shadow = true;
         box.color = Theme.Panel;
+        // A notice never takes a tap meant for what lies under it; only its close button is pressable.
+        box.raycastTarget = false;
         controller.background = box;
         controller.backgroundColors = [.. BackgroundColors];
         controller.fontColors = [.. FontColors];

@@ -56,8 +56,9 @@ public sealed class ConfirmActionTests
         var no = confirm.GameObject.FindDeep(PopUpTemplates.NoName)!.GetComponent<Button>();
         Assert.Same(no, confirm.GameObject.GetComponent<BackKey>()!.button);
 
-        // A tap on the dimmed language card behind it changes nothing.
-        match.Host.Tap(match.Shown("Language 1"));
-        Assert.Equal("EN", Facewise.Game.Presentation.Localization.CurrentLanguage);
+        // A tap on the dimmed play button behind it opens nothing.
+        match.Host.Tap(match.Shown(Facewise.Game.Scene.ModesPanel.PlayButtonName));
+        match.Step(0.4);
+        Assert.False(InterfaceController.instance!.GameModesVisible);
     }
 }

@@ -60,7 +60,7 @@ public sealed class LeavingAndModesTests
         Assert.Equal(GameTypeEnum.Alone, game.type);
         Assert.False(game.online);
         Assert.Equal(("-1", -1, 2, "伯特"), (game.rival.id, game.rival.avatarId, game.rival.boardId, game.rival.name));
-        Assert.False(f.IsShown(TitleScreen.TitleName));
+        Assert.False(f.Ui().panelMenu!.ActiveSelf);
     }
 
     [Fact]

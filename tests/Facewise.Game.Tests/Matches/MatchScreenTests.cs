@@ -91,7 +91,7 @@ public sealed class MatchScreenTests
         Assert.False(ButtonOf(f, MatchScreen.AskName).IsInteractable);
     }
 
-    [Fact(Skip = "notices are made by the pop-up piece; until it lands CreatePopUp makes none")]
+    [Fact]
     public void Your_turn_is_told_only_when_the_turn_passes_to_the_local_player()
     {
         var f = new MatchFixture();
