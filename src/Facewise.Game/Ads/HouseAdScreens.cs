@@ -39,6 +39,7 @@ public sealed class HouseAdScreens : Behaviour
     private float _rewardedLeft;
     private Action? _closed;
     private Action? _earned;
+    private double? _heldScale;
 
     /// <summary>An interstitial or a rewarded ad is on screen.</summary>
     public bool IsBusy => _closed != null;
@@ -63,6 +64,7 @@ public sealed class HouseAdScreens : Behaviour
 
     protected override void OnDestroy()
     {
+        ResumePlay();
         if (AdsController.instance?.network is HouseAdNetwork network)
             network.Detach(this);
     }
@@ -85,6 +87,7 @@ public sealed class HouseAdScreens : Behaviour
         interstitialClose?.GameObject.SetActive(false);
         interstitialPanel?.SetAsLastSibling();
         interstitialPanel?.SetActive(true);
+        HoldPlay();
         ShowInterstitialCountdown();
     }
 
@@ -140,8 +143,25 @@ public sealed class HouseAdScreens : Behaviour
         Finish();
     }
 
+    // An interstitial can come at the start of a match: its turn timers and the computer wait until
+    // it closes, as a phone's game pauses under one. (Rewarded ads come only where nothing is timed.)
+    private void HoldPlay()
+    {
+        _heldScale ??= World.Clock.TimeScale;
+        World.Clock.TimeScale = 0;
+    }
+
+    private void ResumePlay()
+    {
+        if (_heldScale is not { } scale)
+            return;
+        _heldScale = null;
+        World.Clock.TimeScale = scale;
+    }
+
     private void Finish()
     {
+        ResumePlay();
         var closed = _closed;
         _closed = null;
         closed?.Invoke();

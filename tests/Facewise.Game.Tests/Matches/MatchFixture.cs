@@ -3,6 +3,7 @@ using Facewise.Engine.Hosting;
 using Facewise.Engine.Objects;
 using Facewise.Engine.Storage;
 using Facewise.Engine.UI;
+using Facewise.Game.Ads;
 using Facewise.Game.Match;
 using Facewise.Game.Profile;
 using Facewise.Game.Scene;
@@ -16,9 +17,11 @@ namespace Facewise.Game.Tests.Matches;
 /// </summary>
 public sealed class MatchFixture
 {
-    public MatchFixture(int seed = 7)
+    /// <param name="ads">Ads on: a match against the computer then opens with an interstitial to close.</param>
+    public MatchFixture(int seed = 7, bool ads = false)
     {
         GameStatics.Reset();
+        AdSettings.Show = ads;
         GameRandom.Seed(seed);
         TestCipher.Use();
         Host = new HeadlessHost(new KeyValueStore());
