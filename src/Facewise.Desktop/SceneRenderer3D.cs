@@ -21,6 +21,49 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
     private Material _material;
     private RenderTexture2D _target;
     private bool _ready;
+    private int _litLocation = -1;
+
+    // One soft light from above, a little left and towards the viewer, with plenty of fill: a
+    // warm room, not a stage. Clear texels are dropped so they hide nothing behind them.
+    private const string VertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float lit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (texel.a < 0.02) discard;
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, normalize(vec3(-0.35, 0.9, 0.55))), 0.0);
+            float light = mix(1.0, 0.62 + 0.45 * diffuse, lit);
+            finalColor = vec4(texel.rgb * light, texel.a);
+        }
+        """;
 
     public SceneRenderer3D(TextureCache textures) => _textures = textures;
 
@@ -47,7 +90,11 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
             if (transform == null)
                 continue;
             var mat = renderer.sharedMaterial;
-            _items.Add(new Item(renderer.mesh, MeshBasis(renderer.mesh) * transform.WorldMatrix, mat?.texture, mat?.color ?? Facewise.Engine.Graphics.Color.White));
+            var tint = mat?.color ?? Facewise.Engine.Graphics.Color.White;
+            // A fully clear tint draws nothing (a faded-out piece).
+            if (tint.a <= 0)
+                continue;
+            _items.Add(new Item(renderer.mesh, renderer.MeshMatrix(transform), mat?.texture, tint, renderer.lit));
         }
         if (_drawnView == view && _items.SequenceEqual(_drawn))
             return true;
@@ -57,11 +104,18 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Raylib.BeginMode3D(ToRaylib(camera));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var lit = -1f;
         foreach (var item in _items)
         {
             var texture = item.Texture != null ? _textures.Plain(item.Texture) : default;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture.Id != 0 ? texture : WhiteTexture();
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Premultiplied(item.Tint);
+            var wanted = item.Lit ? 1f : 0f;
+            if (wanted != lit && _litLocation >= 0)
+            {
+                lit = wanted;
+                Raylib.SetShaderValue(_material.Shader, _litLocation, lit, ShaderUniformDataType.Float);
+            }
             Raylib.DrawMesh(Mesh(item.Mesh), _material, Matrix4x4.Transpose(item.World));
         }
         Raylib.EndBlendMode();
@@ -76,7 +130,7 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
     private readonly record struct View(Vector3 Position, Vector3 Target, Vector3 Up, float FieldOfView, int Width, int Height);
 
     /// <summary>One mesh as it was drawn: equal items mean an equal picture.</summary>
-    private readonly record struct Item(MeshKind Mesh, Matrix4x4 World, Facewise.Engine.Graphics.Sprite? Texture, Facewise.Engine.Graphics.Color Tint);
+    private readonly record struct Item(MeshKind Mesh, Matrix4x4 World, Facewise.Engine.Graphics.Sprite? Texture, Facewise.Engine.Graphics.Color Tint, bool Lit);
 
     public void DrawTo(Rectangle area)
     {
@@ -86,23 +140,81 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
         Raylib.EndBlendMode();
     }
 
-    private static Matrix4x4 MeshBasis(MeshKind kind) => kind switch
-    {
-        // Quads stand up facing the camera side (+Z), made from the flat plane mesh.
-        MeshKind.Quad => Matrix4x4.CreateRotationX(MathF.PI / 2),
-        _ => Matrix4x4.Identity,
-    };
-
     private Mesh Mesh(MeshKind kind)
     {
         if (_meshes.TryGetValue(kind, out var mesh))
             return mesh;
         mesh = kind switch
         {
-            MeshKind.Plane or MeshKind.Quad => Raylib.GenMeshPlane(1, 1, 1, 1),
-            _ => Raylib.GenMeshCube(1, 1, 1),
+            // A quad and a plane are single sides through the origin; a box's sides sit half a unit out.
+            MeshKind.Quad => Faces(0, Face.Front),
+            MeshKind.Plane => Faces(0, Face.Top),
+            _ => Faces(0.5f, Face.Front, Face.Back, Face.Right, Face.Left, Face.Top, Face.Bottom),
         };
         _meshes[kind] = mesh;
+        return mesh;
+    }
+
+    private enum Face
+    {
+        Front,
+        Back,
+        Right,
+        Left,
+        Top,
+        Bottom,
+    }
+
+    /// <summary>
+    /// Sides of the unit cube, each a square wound counter-clockwise seen from outside with its
+    /// picture upright (top of the picture up, or away from the viewer on a flat side).
+    /// </summary>
+    private static Mesh Faces(float outset, params Face[] faces)
+    {
+        var mesh = new Mesh(faces.Length * 4, faces.Length * 2);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        var v = mesh.Vertices;
+        var t = mesh.TexCoords;
+        var n = mesh.Normals;
+        var ix = mesh.Indices;
+        for (var f = 0; f < faces.Length; f++)
+        {
+            var (normal, right, up) = faces[f] switch
+            {
+                Face.Front => (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+                Face.Back => (-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
+                Face.Right => (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
+                Face.Left => (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+                Face.Top => (Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
+                _ => (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+            };
+            ReadOnlySpan<(float r, float u, float s, float tt)> corners = [(-1, -1, 0, 1), (1, -1, 1, 1), (1, 1, 1, 0), (-1, 1, 0, 0)];
+            for (var c = 0; c < 4; c++)
+            {
+                var k = f * 4 + c;
+                var p = normal * outset + (right * corners[c].r + up * corners[c].u) * 0.5f;
+                v[k * 3] = p.X;
+                v[k * 3 + 1] = p.Y;
+                v[k * 3 + 2] = p.Z;
+                n[k * 3] = normal.X;
+                n[k * 3 + 1] = normal.Y;
+                n[k * 3 + 2] = normal.Z;
+                t[k * 2] = corners[c].s;
+                t[k * 2 + 1] = corners[c].tt;
+            }
+            var i = f * 6;
+            var b = (ushort)(f * 4);
+            ix[i] = b;
+            ix[i + 1] = (ushort)(b + 1);
+            ix[i + 2] = (ushort)(b + 2);
+            ix[i + 3] = b;
+            ix[i + 4] = (ushort)(b + 2);
+            ix[i + 5] = (ushort)(b + 3);
+        }
+        Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
@@ -120,6 +232,12 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
         if (!_ready)
         {
             _material = Raylib.LoadMaterialDefault();
+            var shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+            if (Raylib.IsShaderValid(shader))
+            {
+                _material.Shader = shader;
+                _litLocation = Raylib.GetShaderLocation(shader, "lit");
+            }
             _ready = true;
         }
         if (_target.Texture.Width != width || _target.Texture.Height != height)
@@ -149,5 +267,7 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
             Raylib.UnloadRenderTexture(_target);
         if (_white.Id != 0)
             Raylib.UnloadTexture(_white);
+        if (_ready && _material.Shader.Id != Rlgl.GetShaderIdDefault())
+            Raylib.UnloadShader(_material.Shader);
     }
 }
