@@ -126,6 +126,33 @@ public static partial class TableScene
     public static Vector3 TileAt(int position) =>
         new((position % Columns - (Columns - 1) / 2f) * PitchX, 0, (position / Columns - (Rows - 1) / 2f) * PitchZ);
 
+    /// <summary>
+    /// Where the picture on tile <paramref name="position"/> sits in the scene: the face of a
+    /// standing tile, or the middle of the back of a tile lying down.
+    /// </summary>
+    public static Vector3 TileCentre(bool localBoard, int position, bool up)
+    {
+        var board = localBoard ? LocalBoardAt : RivalBoardAt;
+        var group = board + new Vector3(localBoard ? TilesShift : -TilesShift, BoardTop, 0);
+        var hinge = group + TileAt(position);
+        var local = up ? new Vector3(0, TileHeight - 0.06f - FaceSize / 2, 0) : new Vector3(0, TileHeight / 2, -TileDepth / 2);
+        return hinge + Vector3.Transform(local, Matrix4x4.CreateRotationX((up ? UpAngle : DownAngle) * MathF.PI / 180f));
+    }
+
+    /// <summary>Where a scene point shows on a <paramref name="width"/> × <paramref name="height"/> view of the camera, y down.</summary>
+    public static Vector2 ScreenPoint(Vector3 point, float width, float height)
+    {
+        var forward = Vector3.Normalize(CameraTarget - CameraPosition);
+        var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));
+        var up = Vector3.Cross(right, forward);
+        var d = point - CameraPosition;
+        var depth = Vector3.Dot(d, forward);
+        var tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var x = Vector3.Dot(d, right) / depth / (tanHalf * width / height);
+        var y = Vector3.Dot(d, up) / depth / tanHalf;
+        return new Vector2((x + 1) / 2 * width, (1 - y) / 2 * height);
+    }
+
     private static MeshRenderer Backdrop(SceneObject root, Material material)
     {
         var backdrop = new SceneObject("Backdrop", root);

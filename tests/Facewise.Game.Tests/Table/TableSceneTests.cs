@@ -1,3 +1,4 @@
+using System.Numerics;
 using Facewise.Engine.Scene3D;
 using Facewise.Game.Content;
 using Facewise.Game.Match;
@@ -204,5 +205,49 @@ public sealed class TableSceneTests
         Assert.Same(scenario, ScenarioController.instance);
         Assert.Single(f.World.Roots, r => r.Name == TableScene.RootName);
         Assert.Same(scenario.GameObject, Inputs.instance!.allTables[0].Parent);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(true, 23)]
+    [InlineData(false, 8)]
+    [InlineData(false, 17)]
+    public void The_layout_points_the_window_tests_look_at_are_where_the_tiles_are(bool local, int position)
+    {
+        var f = new MatchFixture();
+        f.StartMatch();
+        f.Scenario().RefreshScene(false);
+        var board = local ? f.Local() : f.Rival();
+        var tile = board.tiles[position];
+        var face = tile.Face();
+        var at = Vector3.Transform(Vector3.Zero, face.MeshMatrix(face.GameObject.RequireComponent<Transform3D>()));
+        AssertNear(TableScene.TileCentre(local, position, up: true), at);
+
+        board.RefreshTilesPosition([tile.index]);
+        f.SettleFlips();
+        var body = tile.Body();
+        var lying = Vector3.Transform(Vector3.Zero, body.MeshMatrix(body.GameObject.RequireComponent<Transform3D>()));
+        AssertNear(TableScene.TileCentre(local, position, up: false), lying);
+        // Lying down, the tile rests on the board, not in it.
+        Assert.True(lying.Y > TableScene.BoardTop, $"the tile sinks into the board: {lying.Y}");
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, found {actual}");
+
+    [Fact]
+    public void Both_boards_lie_in_the_upper_two_thirds_of_the_view_with_the_near_one_lower_and_larger()
+    {
+        const float w = 1080, h = 1920;
+        var farTop = TableScene.ScreenPoint(TableScene.TileCentre(false, 0, up: true), w, h);
+        var farRight = TableScene.ScreenPoint(TableScene.TileCentre(false, 5, up: true), w, h);
+        var nearTop = TableScene.ScreenPoint(TableScene.TileCentre(true, 0, up: true), w, h);
+        var nearBottom = TableScene.ScreenPoint(TableScene.TileCentre(true, 23, up: true), w, h);
+        var nearRight = TableScene.ScreenPoint(TableScene.TileCentre(true, 5, up: true), w, h);
+        Assert.InRange(farTop.Y, 150, nearTop.Y);
+        Assert.InRange(nearBottom.Y, nearTop.Y, h * 2 / 3);
+        Assert.True(nearRight.X - nearTop.X > farRight.X - farTop.X, "the near board is not larger");
+        Assert.InRange(nearTop.X, 0, w);
+        Assert.InRange(nearRight.X, 0, w);
     }
 }
