@@ -9,7 +9,8 @@ namespace Facewise.Game.Scene;
 
 /// <summary>
 /// A developer's view of the table in a match: FACEWISE_SHOW=table starts a made-up match
-/// against the computer with a few faces laid down on each board and the title put away.
+/// against the computer with a few faces laid down on each board and the title put away;
+/// FACEWISE_SHOW=table-up is the same match with every face still standing.
 /// </summary>
 public static partial class TableScene
 {
@@ -21,12 +22,15 @@ public static partial class TableScene
 
     static partial void DevShow(SceneObject root)
     {
-        if (Environment.GetEnvironmentVariable(ShowVariable) == "table")
-            new SceneObject("Table Show", root).AddComponent<TableShow>();
+        var show = Environment.GetEnvironmentVariable(ShowVariable);
+        if (show is "table" or "table-up")
+            new SceneObject("Table Show", root).AddComponent<TableShow>().laidDown = show == "table";
     }
 
     private sealed class TableShow : Behaviour
     {
+        public bool laidDown;
+
         protected override void Start() => StartRoutine(Show());
 
         private IEnumerator Show()
@@ -48,8 +52,8 @@ public static partial class TableScene
             scenario.boardP1!.ShowPlayerCharacters();
             scenario.boardP2!.ShowPlayerCharacters();
             yield return new WaitForSeconds(0.2f);
-            scenario.boardP1.RefreshTilesPosition([.. ShownLocalDiscards]);
-            scenario.boardP2.RefreshTilesPosition([.. ShownRivalDiscards]);
+            scenario.boardP1.RefreshTilesPosition(laidDown ? [.. ShownLocalDiscards] : []);
+            scenario.boardP2.RefreshTilesPosition(laidDown ? [.. ShownRivalDiscards] : []);
         }
     }
 }
