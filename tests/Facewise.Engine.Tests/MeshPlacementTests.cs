@@ -11,9 +11,9 @@ namespace Facewise.Engine.Tests;
 public class MeshPlacementTests : WorldTest
 {
     [Theory]
-    [InlineData(0f, 0.5f, 0f)]
-    [InlineData(90f, 0f, 0.5f)]
-    [InlineData(-90f, 0f, -0.5f)]
+    [InlineData(0f, 0.6f, 0f)]
+    [InlineData(90f, 0f, 0.6f)]
+    [InlineData(-90f, 0f, -0.6f)]
     public void A_mesh_centred_above_its_origin_turns_about_its_bottom_edge(float hinge, float y, float z)
     {
         var host = new HeadlessHost();
@@ -22,8 +22,8 @@ public class MeshPlacementTests : WorldTest
         t.position = new Vector3(2, 0, 0);
         t.rotation = new Vector3(hinge, 0, 0);
         var r = tile.AddComponent<MeshRenderer>();
-        r.size = new Vector3(0.8f, 1, 0.1f);
-        r.center = new Vector3(0, 0.5f, 0);
+        r.size = new Vector3(0.8f, 1.2f, 0.1f);
+        r.center = new Vector3(0, 0.6f, 0);
 
         var m = r.MeshMatrix(t);
         var middle = Vector3.Transform(Vector3.Zero, m);
@@ -32,7 +32,7 @@ public class MeshPlacementTests : WorldTest
         Assert.Equal(z, middle.Z, 3);
         // The hinge edge stays put whatever the angle.
         var edge = Vector3.Transform(new Vector3(0, -0.5f, 0), m);
-        Assert.Equal(new Vector3(2, 0, 0), edge);
+        Assert.True(Vector3.Distance(new Vector3(2, 0, 0), edge) < 1e-4f, $"the hinge moved to {edge}");
     }
 
     [Fact]
