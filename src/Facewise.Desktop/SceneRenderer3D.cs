@@ -17,7 +17,7 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
     private readonly List<Item> _items = new();
     private readonly List<Item> _drawn = new();
     private View? _drawnView;
-    private readonly Dictionary<MeshKind, Mesh> _meshes = new();
+    private readonly Dictionary<(MeshKind, Vector3), Mesh> _meshes = new();
     private Material _material;
     private RenderTexture2D _target;
     private bool _ready;
@@ -94,7 +94,10 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
             // A fully clear tint draws nothing (a faded-out piece).
             if (tint.a <= 0)
                 continue;
-            _items.Add(new Item(renderer.mesh, renderer.MeshMatrix(transform), mat?.texture, tint, renderer.lit));
+            // Rounded slabs are made at their own size, so their corners stay round however they are stretched.
+            var rounded = renderer.mesh == MeshKind.RoundedBox;
+            var placed = rounded ? Matrix4x4.CreateTranslation(renderer.center) * transform.WorldMatrix : renderer.MeshMatrix(transform);
+            _items.Add(new Item(renderer.mesh, rounded ? renderer.size : Vector3.One, placed, mat?.texture, tint, renderer.lit));
         }
         if (_drawnView == view && _items.SequenceEqual(_drawn))
             return true;
@@ -116,7 +119,7 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
                 lit = wanted;
                 Raylib.SetShaderValue(_material.Shader, _litLocation, lit, ShaderUniformDataType.Float);
             }
-            Raylib.DrawMesh(Mesh(item.Mesh), _material, Matrix4x4.Transpose(item.World));
+            Raylib.DrawMesh(Mesh(item.Mesh, item.Size), _material, Matrix4x4.Transpose(item.World));
         }
         Raylib.EndBlendMode();
         Raylib.EndMode3D();
@@ -130,7 +133,7 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
     private readonly record struct View(Vector3 Position, Vector3 Target, Vector3 Up, float FieldOfView, int Width, int Height);
 
     /// <summary>One mesh as it was drawn: equal items mean an equal picture.</summary>
-    private readonly record struct Item(MeshKind Mesh, Matrix4x4 World, Facewise.Engine.Graphics.Sprite? Texture, Facewise.Engine.Graphics.Color Tint, bool Lit);
+    private readonly record struct Item(MeshKind Mesh, Vector3 Size, Matrix4x4 World, Facewise.Engine.Graphics.Sprite? Texture, Facewise.Engine.Graphics.Color Tint, bool Lit);
 
     public void DrawTo(Rectangle area)
     {
@@ -140,18 +143,110 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
         Raylib.EndBlendMode();
     }
 
-    private Mesh Mesh(MeshKind kind)
+    private Mesh Mesh(MeshKind kind, Vector3 size)
     {
-        if (_meshes.TryGetValue(kind, out var mesh))
+        if (_meshes.TryGetValue((kind, size), out var mesh))
             return mesh;
         mesh = kind switch
         {
+            MeshKind.RoundedBox => RoundedSlab(size),
             // A quad and a plane are single sides through the origin; a box's sides sit half a unit out.
             MeshKind.Quad => Faces(0, Face.Front),
             MeshKind.Plane => Faces(0, Face.Top),
             _ => Faces(0.5f, Face.Front, Face.Back, Face.Right, Face.Left, Face.Top, Face.Bottom),
         };
-        _meshes[kind] = mesh;
+        _meshes[(kind, size)] = mesh;
+        return mesh;
+    }
+
+    private const int CornerSteps = 4;
+
+    /// <summary>
+    /// A slab of this size with its corners rounded in the plane of its two longer sides (a
+    /// tile's face, a board's top) and straight, lit-by-normal walls round its edge.
+    /// </summary>
+    private static Mesh RoundedSlab(Vector3 size)
+    {
+        // The thin side is w; u and v span the face, with u × v = w so windings stay outward.
+        var (a, b, t) = size.X <= size.Y && size.X <= size.Z ? (1, 2, 0) : size.Y <= size.Z ? (2, 0, 1) : (0, 1, 2);
+        var w = size[a];
+        var h = size[b];
+        var depth = size[t];
+        var radius = MathF.Min(MathF.Min(w, h) * 0.3f, 0.12f);
+        var ring = new List<(float u, float v, float nu, float nv)>();
+        (float, float)[] corners = [(1, 1), (-1, 1), (-1, -1), (1, -1)];
+        for (var c = 0; c < 4; c++)
+        {
+            for (var s = 0; s <= CornerSteps; s++)
+            {
+                var angle = (c + s / (float)CornerSteps) * MathF.PI / 2;
+                var (nu, nv) = (MathF.Cos(angle), MathF.Sin(angle));
+                ring.Add((corners[c].Item1 * (w / 2 - radius) + nu * radius, corners[c].Item2 * (h / 2 - radius) + nv * radius, nu, nv));
+            }
+        }
+        var n = ring.Count;
+        var mesh = new Mesh(2 * (n + 1) + 2 * n, 4 * n);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        var vertex = 0;
+        var index = 0;
+        void Put(float u, float v, float d, float nu, float nv, float nd)
+        {
+            var p = Vector3.Zero;
+            var q = Vector3.Zero;
+            p[a] = u;
+            p[b] = v;
+            p[t] = d;
+            q[a] = nu;
+            q[b] = nv;
+            q[t] = nd;
+            mesh.Vertices[vertex * 3] = p.X;
+            mesh.Vertices[vertex * 3 + 1] = p.Y;
+            mesh.Vertices[vertex * 3 + 2] = p.Z;
+            mesh.Normals[vertex * 3] = q.X;
+            mesh.Normals[vertex * 3 + 1] = q.Y;
+            mesh.Normals[vertex * 3 + 2] = q.Z;
+            mesh.TexCoords[vertex * 2] = u / w + 0.5f;
+            mesh.TexCoords[vertex * 2 + 1] = 0.5f - v / h;
+            vertex++;
+        }
+        void Triangle(int i, int j, int k)
+        {
+            mesh.Indices[index++] = (ushort)i;
+            mesh.Indices[index++] = (ushort)j;
+            mesh.Indices[index++] = (ushort)k;
+        }
+        foreach (var side in new[] { 1f, -1f })
+        {
+            var centre = vertex;
+            Put(0, 0, side * depth / 2, 0, 0, side);
+            foreach (var (u, v, _, _) in ring)
+                Put(u, v, side * depth / 2, 0, 0, side);
+            for (var i = 0; i < n; i++)
+            {
+                var (p, q) = (centre + 1 + i, centre + 1 + (i + 1) % n);
+                if (side > 0)
+                    Triangle(centre, p, q);
+                else
+                    Triangle(centre, q, p);
+            }
+        }
+        var wall = vertex;
+        foreach (var (u, v, nu, nv) in ring)
+        {
+            Put(u, v, -depth / 2, nu, nv, 0);
+            Put(u, v, depth / 2, nu, nv, 0);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var (bottom, top) = (wall + 2 * i, wall + 2 * i + 1);
+            var (nextBottom, nextTop) = (wall + 2 * ((i + 1) % n), wall + 2 * ((i + 1) % n) + 1);
+            Triangle(bottom, nextBottom, nextTop);
+            Triangle(bottom, nextTop, top);
+        }
+        Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 

@@ -46,8 +46,8 @@ public static class TableArt
         {
             using var c = new Canvas(width, height);
             c.Scale(width / 100f, height / 100f);
-            c.Fill(VectorPath.Rect(0, 0, 100, 100), LinearGradient.Vertical(0, 100, main.Lighter(0.12f), main.Darker(0.06f)));
-            var ink = main.Lighter(0.3f).WithAlpha(0.5f);
+            c.Fill(VectorPath.Rect(0, 0, 100, 100), LinearGradient.Vertical(0, 100, main.Darker(0.1f), main.Darker(0.24f)));
+            var ink = main.Lighter(0.22f).WithAlpha(0.45f);
             switch ((id - 1) % 4)
             {
                 case 0:
