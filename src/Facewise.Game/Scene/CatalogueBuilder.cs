@@ -81,6 +81,7 @@ public static class CatalogueBuilder
             .. inputs.priceTypesIcon,
             .. inputs.attributes.Select(a => a.image),
             inputs.noEmoji,
+            .. TableScene.Pictures(inputs),
             .. packs.Skip(1).SelectMany(p => p.charSprite),
         ];
         return all.OfType<Sprite>().Distinct();

@@ -4,6 +4,7 @@ using Facewise.Engine.Graphics;
 using Facewise.Engine.Objects;
 using Facewise.Engine.Scene3D;
 using Facewise.Game.Art;
+using Facewise.Game.Content;
 using Facewise.Game.Presentation;
 using Facewise.Game.Screens;
 
@@ -100,6 +101,22 @@ public static partial class TableScene
 
         DevShow(root);
         return new TableParts(root, tables, backdrops, models);
+    }
+
+    /// <summary>
+    /// The table's own pictures not yet in view: the board designs, the other sceneries' tables,
+    /// the rival's board and stand. A host draws them ahead so a match or a shop change never waits.
+    /// </summary>
+    public static IEnumerable<Sprite> Pictures(Inputs inputs)
+    {
+        var holders = inputs.boards.Select(b => b.prefab).Concat(inputs.allTables);
+        if (ScenarioController.instance is { } scenario)
+            holders = holders.Append(scenario.GameObject);
+        return holders.OfType<SceneObject>()
+            .SelectMany(o => o.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            .Select(r => r.sharedMaterial?.texture)
+            .OfType<Sprite>()
+            .Distinct();
     }
 
     /// <summary>A hook for a developer's view of the table; nothing unless that view is compiled in.</summary>

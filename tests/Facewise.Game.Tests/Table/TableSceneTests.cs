@@ -250,4 +250,18 @@ public sealed class TableSceneTests
         Assert.InRange(nearTop.X, 0, w);
         Assert.InRange(nearRight.X, 0, w);
     }
+
+    [Fact]
+    public void The_pictures_drawn_ahead_hold_every_design_every_table_and_the_rivals_card_back()
+    {
+        var f = new MatchFixture();
+        var inputs = Inputs.instance!;
+        var ahead = CatalogueBuilder.Pictures(inputs, Core.player!.currentCharPack).ToHashSet();
+        var expected = inputs.boards.Select(b => b.prefab!.FindDeep("Top")!.RequireComponent<MeshRenderer>().sharedMaterial!.texture!)
+            .Concat(inputs.allTables.Select(t => t.RequireComponent<MeshRenderer>().sharedMaterial!.texture!))
+            .Append(f.Rival().myChar!.Find("Back")!.RequireComponent<MeshRenderer>().sharedMaterial!.texture!)
+            .ToList();
+        Assert.Equal(CatalogueBuilder.BoardCount + CatalogueBuilder.SceneryCount + 1, expected.Distinct().Count());
+        Assert.All(expected, p => Assert.Contains(p, ahead));
+    }
 }
