@@ -16,6 +16,8 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
     private readonly TextureCache _textures;
     private readonly List<Item> _items = new();
     private readonly List<Item> _drawn = new();
+    private readonly List<Rectangle> _dirty = new();
+    private readonly List<Rectangle> _bounds = new();
     private View? _drawnView;
     private readonly Dictionary<(MeshKind, Vector3), Mesh> _meshes = new();
     private Material _material;
@@ -99,36 +101,140 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
             var placed = rounded ? Matrix4x4.CreateTranslation(renderer.center) * transform.WorldMatrix : renderer.MeshMatrix(transform);
             _items.Add(new Item(renderer.mesh, rounded ? renderer.size : Vector3.One, placed, mat?.texture, tint, renderer.lit));
         }
-        if (_drawnView == view && _items.SequenceEqual(_drawn))
-            return true;
+        // Only what changed is drawn again: the screen rectangles holding each changed piece
+        // where it was and where it is, with everything that reaches into them.
+        var viewProjection = Matrix4x4.CreateLookAt(camera.position, camera.target, camera.up)
+            * Matrix4x4.CreatePerspectiveFieldOfView(camera.fieldOfView * MathF.PI / 180f, width / (float)height, 0.01f, 1000f);
+        _dirty.Clear();
+        if (_drawnView == view && _items.Count == _drawn.Count)
+        {
+            for (var i = 0; i < _items.Count; i++)
+            {
+                if (!_items[i].Equals(_drawn[i]))
+                    _dirty.Add(Clip(Union(Bounds(_items[i], viewProjection, width, height), Bounds(_drawn[i], viewProjection, width, height)), width, height));
+            }
+            if (_dirty.Count == 0)
+                return true;
+            MergeDirty();
+        }
+        else
+        {
+            _dirty.Add(new Rectangle(0, 0, width, height));
+        }
         changed = true;
 
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Raylib.BeginMode3D(ToRaylib(camera));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var lit = -1f;
+        _bounds.Clear();
         foreach (var item in _items)
+            _bounds.Add(Bounds(item, viewProjection, width, height));
+        Raylib.BeginTextureMode(_target);
+        foreach (var area in _dirty)
         {
-            var texture = item.Texture != null ? _textures.Plain(item.Texture) : default;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture.Id != 0 ? texture : WhiteTexture();
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Premultiplied(item.Tint);
-            var wanted = item.Lit ? 1f : 0f;
-            if (wanted != lit && _litLocation >= 0)
+            Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            Raylib.BeginMode3D(ToRaylib(camera));
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            var lit = -1f;
+            for (var i = 0; i < _items.Count; i++)
             {
-                lit = wanted;
-                Raylib.SetShaderValue(_material.Shader, _litLocation, lit, ShaderUniformDataType.Float);
+                if (!Overlaps(_bounds[i], area))
+                    continue;
+                var item = _items[i];
+                var texture = item.Texture != null ? _textures.Plain(item.Texture) : default;
+                _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture.Id != 0 ? texture : WhiteTexture();
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Premultiplied(item.Tint);
+                var wanted = item.Lit ? 1f : 0f;
+                if (wanted != lit && _litLocation >= 0)
+                {
+                    lit = wanted;
+                    Raylib.SetShaderValue(_material.Shader, _litLocation, lit, ShaderUniformDataType.Float);
+                }
+                Raylib.DrawMesh(Mesh(item.Mesh, item.Size), _material, Matrix4x4.Transpose(item.World));
             }
-            Raylib.DrawMesh(Mesh(item.Mesh, item.Size), _material, Matrix4x4.Transpose(item.World));
+            Raylib.EndBlendMode();
+            Raylib.EndMode3D();
+            Raylib.EndScissorMode();
         }
-        Raylib.EndBlendMode();
-        Raylib.EndMode3D();
         Raylib.EndTextureMode();
         _drawn.Clear();
         _drawn.AddRange(_items);
         _drawnView = view;
         return true;
     }
+
+    /// <summary>Where a piece shows on the picture (pixels, y down), a little wide for filtering; the whole picture when it reaches behind the camera.</summary>
+    private static Rectangle Bounds(Item item, Matrix4x4 viewProjection, int width, int height)
+    {
+        var half = item.Mesh == MeshKind.RoundedBox ? item.Size / 2 : new Vector3(0.5f);
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (var c = 0; c < 8; c++)
+        {
+            var corner = new Vector3((c & 1) == 0 ? -half.X : half.X, (c & 2) == 0 ? -half.Y : half.Y, (c & 4) == 0 ? -half.Z : half.Z);
+            var clip = Vector4.Transform(new Vector4(corner, 1), item.World * viewProjection);
+            if (clip.W <= 0.01f)
+                return new Rectangle(0, 0, width, height);
+            var x = (clip.X / clip.W + 1) / 2 * width;
+            var y = (1 - clip.Y / clip.W) / 2 * height;
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x);
+            top = MathF.Min(top, y);
+            bottom = MathF.Max(bottom, y);
+        }
+        const float margin = 3;
+        return new Rectangle(left - margin, top - margin, right - left + 2 * margin, bottom - top + 2 * margin);
+    }
+
+    private const int MostDirtyAreas = 6;
+
+    /// <summary>
+    /// Joins overlapping rectangles (a piece drawn twice would blend twice) and, past a few,
+    /// the pair that grows least when joined: each rectangle costs a pass over the pieces in it.
+    /// </summary>
+    private void MergeDirty()
+    {
+        while (true)
+        {
+            int best = -1, with = -1;
+            var cost = float.MaxValue;
+            for (var i = 0; i < _dirty.Count; i++)
+            {
+                for (var j = i + 1; j < _dirty.Count; j++)
+                {
+                    var joined = Union(_dirty[i], _dirty[j]);
+                    var growth = Area(joined) - Area(_dirty[i]) - Area(_dirty[j]);
+                    if (Overlaps(_dirty[i], _dirty[j]))
+                        growth = float.MinValue;
+                    if (growth < cost)
+                        (best, with, cost) = (i, j, growth);
+                }
+            }
+            if (best < 0 || (cost > float.MinValue && _dirty.Count <= MostDirtyAreas))
+                return;
+            _dirty[best] = Union(_dirty[best], _dirty[with]);
+            _dirty.RemoveAt(with);
+        }
+    }
+
+    private static float Area(Rectangle r) => r.Width * r.Height;
+
+    private static Rectangle Union(Rectangle r, Rectangle b)
+    {
+        var left = MathF.Min(r.X, b.X);
+        var top = MathF.Min(r.Y, b.Y);
+        return new Rectangle(left, top, MathF.Max(r.X + r.Width, b.X + b.Width) - left, MathF.Max(r.Y + r.Height, b.Y + b.Height) - top);
+    }
+
+    /// <summary>The rectangle in whole pixels, inside the picture.</summary>
+    private static Rectangle Clip(Rectangle r, int width, int height)
+    {
+        var left = Math.Clamp((int)MathF.Floor(r.X), 0, width);
+        var top = Math.Clamp((int)MathF.Floor(r.Y), 0, height);
+        var right = Math.Clamp((int)MathF.Ceiling(r.X + r.Width), left, width);
+        var bottom = Math.Clamp((int)MathF.Ceiling(r.Y + r.Height), top, height);
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    private static bool Overlaps(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private readonly record struct View(Vector3 Position, Vector3 Target, Vector3 Up, float FieldOfView, int Width, int Height);
 
