@@ -10,9 +10,6 @@ using Facewise.Game.Screens;
 
 namespace Facewise.Game.Scene;
 
-/// <summary>What the table scene hands the catalogue: one table and backdrop per scenery, one board model per design.</summary>
-public sealed record TableParts(SceneObject Root, IReadOnlyList<SceneObject> Tables, IReadOnlyList<Material> Backdrops, IReadOnlyList<SceneObject> BoardModels);
-
 /// <summary>
 /// The 3D layer behind every screen, seen from one fixed camera: the scenery's backdrop and
 /// table, the rival's board across the table and the local player's board near the camera,
@@ -22,7 +19,6 @@ public static partial class TableScene
 {
     public const string RootName = "Table Scene";
     public const string TilesGroup = "tiles";
-    public const string BoardsTag = "scenarioBoards";
 
     public const int Columns = 6;
     public const int Rows = 4;
@@ -212,7 +208,7 @@ public static partial class TableScene
     /// <summary>A board design's model: its shadow on the table, the moulded base and the rails the tiles hinge on.</summary>
     private static SceneObject BoardModel(SceneObject parent, int id, Color main)
     {
-        var model = new SceneObject($"Board Model {id}", parent) { Tag = BoardsTag };
+        var model = new SceneObject($"Board Model {id}", parent) { Tag = ScenarioController.BoardsTag };
         model.AddComponent<Transform3D>();
 
         var shadow = Part(model, "Shadow", MeshKind.Plane, new Vector3(BoardWidth * 1.35f, 1, BoardDepth * 1.4f), new Vector3(0, 0.01f, BoardMiddle + 0.25f),

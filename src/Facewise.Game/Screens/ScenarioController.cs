@@ -3,7 +3,6 @@ using Facewise.Engine.Scene3D;
 using Facewise.Game.Content;
 using Facewise.Game.Match;
 using Facewise.Game.Profile;
-using Facewise.Game.Scene;
 
 namespace Facewise.Game.Screens;
 
@@ -15,6 +14,9 @@ public sealed partial class ScenarioController : Behaviour
     public MeshRenderer? background;
     public BoardController? boardP1;
     public BoardController? boardP2;
+
+    /// <summary>The tag of the board models on the table: all are cleared before the boards dress again.</summary>
+    public const string BoardsTag = "scenarioBoards";
 
     /// <summary>The rival's board when no match runs: the computer's.</summary>
     public const int SecondBoardId = 2;
@@ -38,7 +40,7 @@ public sealed partial class ScenarioController : Behaviour
     // pictures with the rest of the first screen, instead of drawing them in the first frame.
     private void OnSceneLoaded(int index)
     {
-        if (index == MainScene.Index)
+        if (index == Scene.MainScene.Index)
             RefreshScene(false);
     }
 
@@ -76,7 +78,7 @@ public sealed partial class ScenarioController : Behaviour
             scenario.table?.SetActive(true);
         }
 
-        foreach (var old in World.FindObjectsWithTag(TableScene.BoardsTag).ToList())
+        foreach (var old in World.FindObjectsWithTag(BoardsTag).ToList())
             World.Destroy(old);
 
         if (boardP1 != null)
