@@ -48,6 +48,18 @@ public sealed class TableWindowTests(Display display) : IDisposable
         }
     }
 
+    [Fact]
+    public void After_the_flips_the_table_is_the_same_picture_as_one_drawn_whole_with_the_faces_already_down()
+    {
+        // The flips redraw only where tiles move; what is left must match a picture drawn in one go.
+        _game.Variables[TableScene.ShowVariable] = "table";
+        var flipped = _game.Screenshot(display.Require(), frames: 150);
+        _game.Variables[TableScene.ShowVariable] = "table-still";
+        var whole = _game.Screenshot(display.Require(), frames: 150);
+        var changed = Screenshots.Changed(flipped, whole, 0, 0, Width, Height, threshold: 40);
+        Assert.True(changed < Width * Height / 500, $"{changed} pixels differ between the flipped table and the one drawn whole");
+    }
+
     /// <summary>The middle of the strip of board in front of the first row of tiles.</summary>
     private static Vector2 BoardFront(bool local)
     {
