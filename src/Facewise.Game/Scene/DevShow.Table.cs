@@ -10,7 +10,8 @@ namespace Facewise.Game.Scene;
 /// <summary>
 /// A developer's view of the table in a match: FACEWISE_SHOW=table starts a made-up match
 /// against the computer with a few faces laid down on each board and the title put away;
-/// FACEWISE_SHOW=table-up is the same match with every face still standing.
+/// FACEWISE_SHOW=table-up is the same match with every face still standing, and
+/// FACEWISE_SHOW=table-still lays the same faces down at once, with no flip to watch.
 /// </summary>
 public static partial class TableScene
 {
@@ -23,13 +24,28 @@ public static partial class TableScene
     static partial void DevShow(SceneObject root)
     {
         var show = Environment.GetEnvironmentVariable(ShowVariable);
-        if (show is "table" or "table-up")
-            new SceneObject("Table Show", root).AddComponent<TableShow>().laidDown = show == "table";
+        if (show is "table" or "table-up" or "table-still")
+        {
+            var view = new SceneObject("Table Show", root).AddComponent<TableShow>();
+            view.laidDown = show != "table-up";
+            view.atOnce = show == "table-still";
+        }
+    }
+
+    /// <summary>Puts the tiles flat where a flip would leave them, without the flip.</summary>
+    private static void LayDown(BoardController board, int[] ids)
+    {
+        foreach (var id in ids)
+        {
+            var hinge = board.tiles[id - 1].GameObject.RequireComponent<Engine.Scene3D.Transform3D>();
+            hinge.rotation = hinge.rotation with { X = DownAngle };
+        }
     }
 
     private sealed class TableShow : Behaviour
     {
         public bool laidDown;
+        public bool atOnce;
 
         protected override void Start() => StartRoutine(Show());
 
@@ -51,6 +67,12 @@ public static partial class TableScene
             scenario.RefreshScene(false);
             scenario.boardP1!.ShowPlayerCharacters();
             scenario.boardP2!.ShowPlayerCharacters();
+            if (atOnce)
+            {
+                LayDown(scenario.boardP1, ShownLocalDiscards);
+                LayDown(scenario.boardP2, ShownRivalDiscards);
+                yield break;
+            }
             yield return new WaitForSeconds(0.2f);
             scenario.boardP1.RefreshTilesPosition(laidDown ? [.. ShownLocalDiscards] : []);
             scenario.boardP2.RefreshTilesPosition(laidDown ? [.. ShownRivalDiscards] : []);
