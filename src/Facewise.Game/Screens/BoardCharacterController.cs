@@ -27,6 +27,8 @@ public sealed partial class BoardCharacterController : Behaviour
         if (Now < blockedUntil || isOpen)
             return;
         blockedUntil = Now + FlipTime;
+        // A tile of a board shown this very frame has not started yet, but flips all the same.
+        anim ??= GetComponent<Animator>();
         anim?.SetTrigger(Triggers.Show);
         isOpen = true;
     }
@@ -37,6 +39,7 @@ public sealed partial class BoardCharacterController : Behaviour
         if (Now < blockedUntil || !isOpen)
             return;
         blockedUntil = Now + FlipTime;
+        anim ??= GetComponent<Animator>();
         anim?.SetTrigger(Triggers.Hide);
         isOpen = false;
     }
