@@ -104,7 +104,7 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
         // Only what changed is drawn again: the screen rectangles holding each changed piece
         // where it was and where it is, with everything that reaches into them.
         var viewProjection = Matrix4x4.CreateLookAt(camera.position, camera.target, camera.up)
-            * Matrix4x4.CreatePerspectiveFieldOfView(camera.fieldOfView * MathF.PI / 180f, width / (float)height, 0.01f, 1000f);
+            * Matrix4x4.CreatePerspectiveFieldOfView(camera.fieldOfView * MathF.PI / 180f, width / (float)height, (float)NearPlane, (float)FarPlane);
         _dirty.Clear();
         if (_drawnView == view && _items.Count == _drawn.Count)
         {
@@ -127,6 +127,9 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
         foreach (var item in _items)
             _bounds.Add(Bounds(item, viewProjection, width, height));
         Raylib.BeginTextureMode(_target);
+        // The nearest piece is metres away: a near plane at half a metre keeps the depth fine
+        // enough that a face never flickers through the tile it is printed on.
+        Rlgl.SetClipPlanes(NearPlane, FarPlane);
         foreach (var area in _dirty)
         {
             Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
@@ -155,6 +158,7 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
             Raylib.EndScissorMode();
         }
         Raylib.EndTextureMode();
+        Rlgl.SetClipPlanes(0.01, 1000);
         _drawn.Clear();
         _drawn.AddRange(_items);
         _drawnView = view;
@@ -170,7 +174,7 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
         {
             var corner = new Vector3((c & 1) == 0 ? -half.X : half.X, (c & 2) == 0 ? -half.Y : half.Y, (c & 4) == 0 ? -half.Z : half.Z);
             var clip = Vector4.Transform(new Vector4(corner, 1), item.World * viewProjection);
-            if (clip.W <= 0.01f)
+            if (clip.W <= NearPlane)
                 return new Rectangle(0, 0, width, height);
             var x = (clip.X / clip.W + 1) / 2 * width;
             var y = (1 - clip.Y / clip.W) / 2 * height;
@@ -184,6 +188,8 @@ internal sealed unsafe class SceneRenderer3D : IDisposable
     }
 
     private const int MostDirtyAreas = 6;
+    private const double NearPlane = 0.5;
+    private const double FarPlane = 200;
 
     /// <summary>
     /// Joins overlapping rectangles (a piece drawn twice would blend twice) and, past a few,

@@ -24,20 +24,20 @@ public static partial class TableScene
     public const int Rows = 4;
 
     /// <summary>A tile leans back a little when up, so its face turns to the camera; down it lies flat, face to the board.</summary>
-    public const float UpAngle = -12f;
+    public const float UpAngle = -18f;
     public const float DownAngle = 90f;
     public const float FlipTime = 0.55f;
 
-    public const float TileWidth = 0.9f;
-    public const float TileHeight = 1.04f;
+    public const float TileWidth = 0.94f;
+    public const float TileHeight = 1.08f;
     public const float TileDepth = 0.09f;
-    public const float FaceSize = 0.8f;
-    public const float PitchX = 0.99f;
+    public const float FaceSize = 0.86f;
+    public const float PitchX = 1.0f;
     public const float PitchZ = 1.2f;
     public const float BoardTop = 0.22f;
 
-    public static readonly Vector3 CameraPosition = new(0, 14, 17);
-    public static readonly Vector3 CameraTarget = new(0, 0, 3.2f);
+    public static readonly Vector3 CameraPosition = new(0, 15.5f, 16);
+    public static readonly Vector3 CameraTarget = new(0, 0, 3.0f);
     public const float FieldOfView = 40;
 
     /// <summary>Board centres on the table: the rival's far, the local player's near.</summary>
@@ -45,10 +45,10 @@ public static partial class TableScene
     public static readonly Vector3 LocalBoardAt = new(0, 0, 3.05f);
 
     /// <summary>Tiles sit off centre so the stand fits beside them: the local stand on the right, the rival's on its right (our left).</summary>
-    public const float TilesShift = -0.62f;
-    public const float StandX = 3.05f;
+    public const float TilesShift = -0.56f;
+    public const float StandX = 2.95f;
 
-    public const float BoardWidth = Columns * PitchX + 1.9f;
+    public const float BoardWidth = Columns * PitchX + 1.75f;
     /// <summary>Room in front of the first row for its tiles to lie down on, and a rim behind the last.</summary>
     public const float FrontMargin = 1.05f;
     public const float BackMargin = 0.4f;
@@ -205,7 +205,7 @@ public static partial class TableScene
         return table;
     }
 
-    /// <summary>A board design's model: its shadow on the table, the moulded base and the rails the tiles hinge on.</summary>
+    /// <summary>A board design's model: its shadow on the table and the moulded base with its patterned top.</summary>
     private static SceneObject BoardModel(SceneObject parent, int id, Color main)
     {
         var model = new SceneObject($"Board Model {id}", parent) { Tag = ScenarioController.BoardsTag };
@@ -219,12 +219,6 @@ public static partial class TableScene
             new Material("board base") { color = main.Darker(0.25f) });
         Part(model, "Top", MeshKind.Plane, new Vector3(BoardWidth - 0.12f, 1, BoardDepth - 0.12f), new Vector3(0, BoardTop - 0.01f, BoardMiddle),
             new Material($"board top {id}", TableArt.BoardTop(id, main, 256, 192)));
-        for (var row = 0; row < Rows; row++)
-        {
-            var z = TileAt(row * Columns).Z;
-            Part(model, $"Rail {row + 1}", MeshKind.Box, new Vector3(Columns * PitchX + 0.1f, 0.06f, 0.2f), new Vector3(TilesShift, BoardTop + 0.02f, z + 0.07f),
-                new Material("board rail") { color = main.Darker(0.12f) });
-        }
         return model;
     }
 
@@ -270,11 +264,18 @@ public static partial class TableScene
             tile.AddComponent<BoardCharacterController>().index = i + 1;
 
             var face = new SceneObject("character", tile);
-            face.AddComponent<Transform3D>().position = new Vector3(0, TileHeight - 0.06f - FaceSize / 2, 0.004f);
+            face.AddComponent<Transform3D>().position = new Vector3(0, TileHeight - 0.06f - FaceSize / 2, 0.008f);
             var fr = face.AddComponent<MeshRenderer>();
             fr.mesh = MeshKind.Quad;
             fr.size = new Vector3(FaceSize, FaceSize, 1);
             board.tiles.Add(tile.RequireComponent<BoardCharacterController>());
+        }
+
+        // The rails the tiles hinge on belong to the tiles, as the layout is mirrored across the table.
+        for (var row = 0; row < Rows; row++)
+        {
+            var z = TileAt(row * Columns).Z;
+            board.rails.Add(Part(group, $"Rail {row + 1}", MeshKind.Box, new Vector3(Columns * PitchX + 0.1f, 0.06f, 0.2f), new Vector3(0, 0.02f, z + 0.07f), tileMaterial));
         }
 
         board.myChar = Stand(group, local);
@@ -294,15 +295,15 @@ public static partial class TableScene
         t.rotation = new Vector3(UpAngle, local ? -8 : 180 - 8, 0);
         var face = stand.AddComponent<MeshRenderer>();
         face.mesh = MeshKind.Quad;
-        face.size = new Vector3(1.1f, 1.1f, 1);
+        face.size = new Vector3(1.0f, 1.0f, 1);
         face.center = new Vector3(0, 0.78f, 0.05f);
         face.sharedMaterial = new Material("no secret face", TableArt.EmptyCard(192));
 
-        Part(stand, "Frame", MeshKind.RoundedBox, new Vector3(1.26f, 1.26f, 0.08f), new Vector3(0, 0.78f, 0.005f), new Material("stand frame") { color = Color.Hex("#FFF8EE") });
-        Part(stand, "Foot", MeshKind.RoundedBox, new Vector3(1.1f, 0.14f, 0.7f), new Vector3(0, 0.07f, -0.05f), new Material("stand foot") { color = Color.Hex("#E8D9C4") });
+        Part(stand, "Frame", MeshKind.RoundedBox, new Vector3(1.14f, 1.14f, 0.08f), new Vector3(0, 0.78f, 0.005f), new Material("stand frame") { color = Color.Hex("#FFF8EE") });
+        Part(stand, "Foot", MeshKind.RoundedBox, new Vector3(1.0f, 0.14f, 0.7f), new Vector3(0, 0.07f, -0.05f), new Material("stand foot") { color = Color.Hex("#E8D9C4") });
         if (!local)
         {
-            var back = Part(stand, "Back", MeshKind.Quad, new Vector3(1.1f, 1.1f, 1), Vector3.Zero, new Material("card back", TableArt.CardBack(192)));
+            var back = Part(stand, "Back", MeshKind.Quad, new Vector3(1.0f, 1.0f, 1), Vector3.Zero, new Material("card back", TableArt.CardBack(192)));
             var bt = back.GameObject.RequireComponent<Transform3D>();
             bt.position = new Vector3(0, 0.78f, -0.04f);
             bt.rotation = new Vector3(0, 180, 0);

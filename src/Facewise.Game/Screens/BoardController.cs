@@ -17,6 +17,9 @@ public sealed partial class BoardController : Behaviour
     public Board? boardInfo;
     public CharPack? charPackInfo;
 
+    /// <summary>The rails the tiles hinge on, a shade darker than the tiles (scene data).</summary>
+    public List<MeshRenderer> rails = new();
+
     /// <summary>Puts on the board's design: a fresh copy of its model, tiles tinted in its colour and dressed with the art set's faces.</summary>
     public void ApplyDesign()
     {
@@ -38,6 +41,8 @@ public sealed partial class BoardController : Behaviour
                 face.sharedMaterial = charPackInfo.charMaterial[i];
             tile.index = i + 1;
         }
+        foreach (var rail in rails)
+            rail.material.color = boardInfo.mainColor.Darker(0.12f);
     }
 
     /// <summary>Puts the owner's secret face on the stand: the local player's on the local board, the rival's on the other.</summary>

@@ -36,6 +36,8 @@ public sealed class TableSceneTests
             Assert.Equal(board.mainColor, tile.Body().sharedMaterial!.color);
             Assert.Same(pack.charMaterial[i], tile.Face().sharedMaterial);
         }
+        Assert.Equal(TableScene.Rows, local.rails.Count);
+        Assert.All(local.rails, r => Assert.Equal(board.mainColor.Darker(0.12f), r.sharedMaterial!.color));
         // Each tile tints its own copy: the rival's board keeps its own colour.
         Assert.Equal(Inputs.instance.Board(ScenarioController.SecondBoardId)!.mainColor, f.Rival().tiles[0].Body().sharedMaterial!.color);
         Assert.Same(pack, f.Rival().charPackInfo);
