@@ -1,5 +1,7 @@
 using System.Numerics;
 using Facewise.Engine.Objects;
+using Facewise.Engine.Scene3D;
+using Facewise.Engine.UI;
 
 namespace Facewise.Engine.Animation;
 
@@ -146,7 +148,34 @@ public sealed class Animator : Behaviour
                 case AnimatedProperty.Rotation:
                     o.Rotation = v;
                     break;
+                case AnimatedProperty.RotationX when Transform3D() is { } t3:
+                    t3.rotation = t3.rotation with { X = v };
+                    break;
+                case AnimatedProperty.RotationY when Transform3D() is { } t3:
+                    t3.rotation = t3.rotation with { Y = v };
+                    break;
+                case AnimatedProperty.RotationZ when Transform3D() is { } t3:
+                    t3.rotation = t3.rotation with { Z = v };
+                    break;
+                case AnimatedProperty.PositionY when Transform3D() is { } t3:
+                    t3.position = t3.position with { Y = v };
+                    break;
+                case AnimatedProperty.FillAmount when o.GetComponent<Image>() is { } image:
+                    image.fillAmount = Math.Clamp(v, 0, 1);
+                    break;
             }
         }
+        if (_current.ColorTrack is { } colors)
+        {
+            var c = AnimationClip.Sample(colors, t);
+            if (o.GetComponent<Graphic>() is { } graphic)
+                graphic.color = c;
+            else if (o.GetComponent<MeshRenderer>() is { } mesh)
+                mesh.material.color = c;
+        }
     }
+
+    private Transform3D? _transform3D;
+
+    private Transform3D? Transform3D() => _transform3D is { IsDestroyed: false } t ? t : _transform3D = GameObject.GetComponent<Transform3D>();
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Facewise.Engine.Objects;
 
 namespace Facewise.Engine.Scene3D;
@@ -22,7 +23,31 @@ public sealed class MeshRenderer : Behaviour
 {
     public MeshKind mesh { get; set; } = MeshKind.Box;
 
-    public Material? sharedMaterial { get; set; }
+    private Material? _sharedMaterial;
+
+    /// <summary>The material drawn; setting it lets the next use of <see cref="material"/> take a fresh copy of it.</summary>
+    public Material? sharedMaterial
+    {
+        get => _sharedMaterial;
+        set
+        {
+            _sharedMaterial = value;
+            _ownsMaterial = false;
+        }
+    }
+
+    /// <summary>The mesh's own size in the object's space; children do not inherit it.</summary>
+    public Vector3 size { get; set; } = Vector3.One;
+
+    /// <summary>Where the mesh's centre sits in the object's space, so an object can turn about an edge (a hinge).</summary>
+    public Vector3 center { get; set; }
+
+    /// <summary>Off draws the picture as it is, unshaded (a backdrop, a glow).</summary>
+    public bool lit { get; set; } = true;
+
+    /// <summary>The mesh's placement in the scene: its size and centre, then the object's 3D transform.</summary>
+    public Matrix4x4 MeshMatrix(Transform3D transform) =>
+        Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center) * transform.WorldMatrix;
 
     private bool _ownsMaterial;
 
@@ -33,14 +58,14 @@ public sealed class MeshRenderer : Behaviour
         {
             if (!_ownsMaterial)
             {
-                sharedMaterial = sharedMaterial?.Copy() ?? new Material("material");
+                _sharedMaterial = _sharedMaterial?.Copy() ?? new Material("material");
                 _ownsMaterial = true;
             }
-            return sharedMaterial!;
+            return _sharedMaterial!;
         }
         set
         {
-            sharedMaterial = value;
+            _sharedMaterial = value;
             _ownsMaterial = true;
         }
     }

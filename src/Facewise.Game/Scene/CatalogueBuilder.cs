@@ -17,7 +17,7 @@ public static class CatalogueBuilder
     public const int FaceSize = 256;
     public const int IconSize = 192;
 
-    public static void Fill(Inputs inputs, SceneObject? table)
+    public static void Fill(Inputs inputs, TableParts? table)
     {
         inputs.characters = Roster.Create();
         inputs.attributes = QuestionTreeContent.Create(a => AttributeIconArt.Icon(a, 128));
@@ -34,7 +34,7 @@ public static class CatalogueBuilder
         }
 
         for (var id = 1; id <= BoardCount; id++)
-            inputs.boards.Add(new Board { id = id, image = BoardArt.Icon(id, IconSize), mainColor = BoardArt.MainColor(id) });
+            inputs.boards.Add(new Board { id = id, image = BoardArt.Icon(id, IconSize), mainColor = BoardArt.MainColor(id), prefab = table?.BoardModels[id - 1] });
 
         for (var id = 1; id <= SceneryCount; id++)
         {
@@ -42,13 +42,13 @@ public static class CatalogueBuilder
             {
                 id = id,
                 icon = SceneryArt.Icon(id, IconSize),
-                background = new Material($"backdrop {id}", SceneryArt.Backdrop(id, 64, 512)),
+                background = table?.Backdrops[id - 1] ?? new Material($"backdrop {id}", SceneryArt.Backdrop(id, 64, 512)),
                 applyDyeBack = Color.White,
-                table = table,
+                table = table?.Tables[id - 1],
             });
         }
         if (table != null)
-            inputs.allTables.Add(table);
+            inputs.allTables.AddRange(table.Tables);
 
         for (var set = 1; set <= FaceArt.ArtSetCount; set++)
         {
@@ -81,6 +81,7 @@ public static class CatalogueBuilder
             .. inputs.priceTypesIcon,
             .. inputs.attributes.Select(a => a.image),
             inputs.noEmoji,
+            .. TableScene.Pictures(inputs),
             .. packs.Skip(1).SelectMany(p => p.charSprite),
         ];
         return all.OfType<Sprite>().Distinct();

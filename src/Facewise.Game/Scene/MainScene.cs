@@ -3,6 +3,7 @@ using Facewise.Engine.Audio;
 using Facewise.Engine.Objects;
 using Facewise.Engine.Storage;
 using Facewise.Game.Ads;
+using Facewise.Game.Art;
 using Facewise.Game.Content;
 using Facewise.Game.Match;
 using Facewise.Game.Presentation;
@@ -55,7 +56,8 @@ public static class MainScene
         var catalogue = new SceneObject("Inputs", world, null);
         var inputs = catalogue.AddComponent<Inputs>();
 
-        var table = TableBackdrop.Build();
+        // The table stands behind the canvas: it is drawn first.
+        var table = TableScene.Build(CatalogueBuilder.SceneryCount, Enumerable.Range(1, CatalogueBuilder.BoardCount).ToList(), BoardArt.MainColor);
         CatalogueBuilder.Fill(inputs, table);
 
         new SceneObject("AIController", world, null).AddComponent<AIController>();
