@@ -24,7 +24,8 @@ internal sealed class MatchBenchDriver
     public const string MatchNotReached = "# no match";
 
     private const int StartFrame = 30;
-    private const int StepPatience = 900;
+    // Uncapped, frames come fast: a step gives up after this much real time, not a count of frames.
+    private const double StepPatience = 60;
 
     private readonly string _path;
     private readonly World _world;
@@ -33,6 +34,7 @@ internal sealed class MatchBenchDriver
     private int _frameNo;
     private Phase _phase = Phase.Title;
     private int _phaseSince;
+    private double _phaseSinceTime;
     private bool _handWasShown;
     private int _handSince;
     private int _hands;
@@ -89,9 +91,13 @@ internal sealed class MatchBenchDriver
     {
         var ui = InterfaceController.instance;
         var since = _frameNo - _phaseSince;
+        var waited = _world.Clock.RealTime - _phaseSinceTime;
         switch (_phase)
         {
             case Phase.Title when _frameNo >= StartFrame:
+                // The match screen is measured, not the interstitial that opens a match.
+                if (Facewise.Game.Ads.AdsController.instance is { } ads)
+                    ads.show = false;
                 ui?.PlayMode1Player();
                 Next(Phase.Lobby);
                 break;
@@ -105,7 +111,7 @@ internal sealed class MatchBenchDriver
                     hands.ChooseHand(_hands++ % 3);
                 if (Choosing(ui))
                     Next(Phase.Choosing);
-                else if (since > StepPatience)
+                else if (waited > StepPatience)
                     Next(Phase.Measuring);
                 break;
             case Phase.Choosing:
@@ -116,7 +122,7 @@ internal sealed class MatchBenchDriver
                     _reachedMatch = true;
                     Next(Phase.Measuring);
                 }
-                else if (since > StepPatience)
+                else if (waited > StepPatience)
                 {
                     Next(Phase.Measuring);
                 }
@@ -158,6 +164,7 @@ internal sealed class MatchBenchDriver
     {
         _phase = phase;
         _phaseSince = _frameNo;
+        _phaseSinceTime = _world.Clock.RealTime;
     }
 
     private void Write()
