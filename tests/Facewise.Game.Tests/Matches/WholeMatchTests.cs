@@ -1,0 +1,337 @@
+using Facewise.Game.Ads;
+using Facewise.Game.Match;
+using Facewise.Game.Profile;
+using Facewise.Game.Scene;
+using Facewise.Game.Screens;
+
+namespace Facewise.Game.Tests.Matches;
+
+/// <summary>Whole matches against the computer, from the title to the points panel, tapped as a player taps.</summary>
+[Collection("Scene")]
+public sealed class WholeMatchTests
+{
+    private const int WrongGuessOffset = 1;
+
+    private static int WrongFace(MatchFixture f) => f.RivalFace() % 24 + WrongGuessOffset;
+
+    private static double TurnLength(MatchFixture f) => GameController.instance!.turnDuration;
+
+    [Fact]
+    public void A_match_the_player_wins_by_asking_flipping_and_naming_the_right_face()
+    {
+        var f = new MatchFixture();
+        var game = f.PlayUpToFirstTurn(playerStarts: true);
+        Assert.Equal(game.me.turn, game.turn);
+
+        f.Ask(f.UsefulQuestion());
+        f.WaitForFlipGrid();
+        f.FlipAllAndEndTurn();
+        Assert.Equal(game.rival.turn, game.turn);
+        Assert.NotEmpty(game.me.discards);
+        Assert.DoesNotContain(f.RivalFace(), game.me.discards);
+        // Closing the grid laid the flipped faces down on the player's board.
+        var board = ScenarioController.instance!.boardP1!;
+        Assert.Equal(game.me.discards.Order(), board.tiles.Where(t => !t.IsOpen).Select(t => t.index).Order());
+
+        f.LetComputerPlay();
+        Assert.Equal(game.me.turn, game.turn);
+        Assert.Single(game.rival.questionsDone);
+        Assert.NotEmpty(game.rival.discards);
+        Assert.DoesNotContain(game.me.character!.id, game.rival.discards);
+
+        f.Solve(f.RivalFace());
+        f.WaitForPointsPanel();
+        Assert.Equal((game.me.id, game.me.id, f.RivalFace()), (game.winner, game.solver, game.solveCharId));
+        Assert.True(f.IsShown(ResultScreens.WinName));
+        Assert.False(f.IsShown(ResultScreens.LoseName));
+    }
+
+    [Fact]
+    public void Naming_a_wrong_face_loses_the_match_and_shows_the_lose_panel()
+    {
+        var f = new MatchFixture();
+        var game = f.PlayUpToFirstTurn(playerStarts: true);
+
+        f.Solve(WrongFace(f));
+        f.WaitForPointsPanel();
+
+        Assert.Equal((game.rival.id, game.me.id, WrongFace(f)), (game.winner, game.solver, game.solveCharId));
+        Assert.True(f.IsShown(ResultScreens.LoseName));
+        Assert.False(f.IsShown(ResultScreens.WinName));
+    }
+
+    [Fact]
+    public void The_computer_narrows_the_faces_down_and_wins_by_naming_the_players_face()
+    {
+        var f = new MatchFixture();
+        var game = f.PlayUpToFirstTurn(playerStarts: false, face: 11);
+        var mine = game.me.character!.id;
+        Assert.Equal(11, mine);
+
+        var rounds = 0;
+        var standing = 24;
+        while (string.IsNullOrEmpty(game.winner) && rounds++ < 12)
+        {
+            f.LetComputerPlay();
+            if (!string.IsNullOrEmpty(game.winner))
+                break;
+            // Each of its questions rules some of its standing faces out, and never the player's.
+            Assert.DoesNotContain(mine, game.rival.discards);
+            Assert.InRange(24 - game.rival.discards.Count, 1, standing - 1);
+            standing = 24 - game.rival.discards.Count;
+            f.Ask(f.UsefulQuestion());
+            f.WaitForFlipGrid();
+            f.TapWithin(CharacterGrid.RootName, "Close");
+            f.Step(WholeMatchSteps.Settle);
+            f.Tap(MatchScreen.EndTurnName);
+        }
+
+        f.WaitForPointsPanel();
+        Assert.Equal((game.rival.id, game.rival.id, mine), (game.winner, game.solver, game.solveCharId));
+        Assert.True(f.IsShown(ResultScreens.LoseName));
+        // The match is decided: no turn timer passes a turn any more.
+        var turn = game.turn;
+        f.Step(TurnLength(f) * 2);
+        Assert.Equal(turn, game.turn);
+        Assert.True(f.IsShown(ResultScreens.LoseName));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_points_panel_pays_its_reward_once(bool win)
+    {
+        var f = new MatchFixture();
+        f.PlayUpToFirstTurn(playerStarts: true);
+        var (coins, power, cups) = (FinishedMatch.Coins, FinishedMatch.Power, Core.player!.progressionCups);
+
+        f.Solve(win ? f.RivalFace() : WrongFace(f));
+        f.WaitForPointsPanel();
+        var panel = win ? f.Ui().panelGamePointsWin! : f.Ui().panelGamePointsLose!;
+        Assert.True(panel.GameObject.ActiveInHierarchy);
+        f.Step(5);
+
+        Assert.Equal(
+            (coins + panel.coinsToGivePlayer, power + panel.powerToGivePlayer, cups + panel.cupsToGivePlayer),
+            (FinishedMatch.Coins, FinishedMatch.Power, Core.player!.progressionCups));
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 1)]
+    [InlineData(true, 3)]
+    public void The_doubling_with_ads_off_pays_coins_and_power_again_within_half_a_second_and_once(bool win, int taps)
+    {
+        var f = new MatchFixture(ads: false);
+        Assert.False(AdsController.instance!.show);
+        f.PlayUpToFirstTurn(playerStarts: true);
+        f.Solve(win ? f.RivalFace() : WrongFace(f));
+        f.WaitForPointsPanel();
+        var panel = win ? f.Ui().panelGamePointsWin! : f.Ui().panelGamePointsLose!;
+        var screen = win ? ResultScreens.WinName : ResultScreens.LoseName;
+        f.Step(WholeMatchSteps.Settle);
+        var (coins, power, cups) = (FinishedMatch.Coins, FinishedMatch.Power, Core.player!.progressionCups);
+
+        for (var i = 0; i < taps; i++)
+            f.TapWithin(screen, "X2 Button");
+        f.Step(AdsController.PollInterval);
+
+        Assert.Equal(
+            (coins + panel.coinsToGivePlayer, power + panel.powerToGivePlayer, cups),
+            (FinishedMatch.Coins, FinishedMatch.Power, Core.player!.progressionCups));
+        Assert.Equal((panel.coinsToGivePlayer * 2).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.coinsEarned!.text);
+
+        // Taps after the doubling do nothing more.
+        f.TapWithin(screen, "X2 Button");
+        f.Step(2);
+        Assert.Equal(coins + panel.coinsToGivePlayer, FinishedMatch.Coins);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_rematch_opens_the_lobby_with_fresh_faces_and_plays_again_from_turn_one(int taps)
+    {
+        var f = new MatchFixture();
+        var game = f.PlayUpToFirstTurn(playerStarts: true);
+        f.Ask(f.UsefulQuestion());
+        f.WaitForFlipGrid();
+        f.FlipAllAndEndTurn();
+        f.LetComputerPlay();
+        f.Solve(f.RivalFace());
+        f.WaitForPointsPanel();
+        f.Step(WholeMatchSteps.Settle);
+
+        var rematch = f.Within(ResultScreens.WinName, "Rematch Button");
+        for (var i = 0; i < taps; i++)
+            f.TapObject(rematch);
+
+        Assert.Same(game, f.Match);
+        Assert.True(f.IsShown(LobbyScreen.LobbyName));
+        Assert.False(f.IsShown(ResultScreens.WinName));
+        Assert.False(f.IsShown(MatchScreen.ScreenName));
+        Assert.Equal("", game.winner);
+        Assert.Empty(game.me.discards);
+        Assert.Empty(game.rival.discards);
+        Assert.Empty(game.me.questionsDone);
+        Assert.Empty(game.rival.questionsDone);
+        Assert.NotEqual(game.me.character!.id, game.rival.character!.id);
+        Assert.True(ScenarioController.instance!.boardP1!.tiles.All(t => t.IsOpen));
+
+        // The rival wins the hands this time: its first turn comes first.
+        f.WinOrLoseHands(playerStarts: false);
+        // The grid starts on the face drawn for the rematch, not on the last match's choice.
+        Assert.Equal(game.me.character.id, f.Grid().characters.Single(c => c.selected!.ActiveSelf).charIndex);
+        f.ChooseSecretFace(8);
+        Assert.Equal(1, game.turn);
+        Assert.Equal(game.rival.turn, game.turn);
+        Assert.Equal(8, game.me.character.id);
+        f.LetComputerPlay();
+        Assert.Equal(game.me.turn, game.turn);
+        Assert.Single(game.rival.questionsDone);
+    }
+
+    [Fact]
+    public void The_menu_button_leaves_to_the_title_with_the_play_button_and_the_table_reset()
+    {
+        var f = new MatchFixture();
+        var game = f.PlayUpToFirstTurn(playerStarts: true);
+        f.Ask(f.UsefulQuestion());
+        f.WaitForFlipGrid();
+        f.FlipAllAndEndTurn();
+        f.LetComputerPlay();
+        f.Solve(WrongFace(f));
+        f.WaitForPointsPanel();
+        f.Step(WholeMatchSteps.Settle);
+
+        f.TapWithin(ResultScreens.LoseName, "Menu Button");
+        f.Step(2);
+
+        Assert.Null(f.Match);
+        Assert.True(f.IsShown(TitleScreen.TitleName));
+        Assert.True(f.IsShown(ModesPanel.PlayButtonName));
+        Assert.False(f.IsShown(ModesPanel.ModesName));
+        Assert.False(f.IsShown(ResultScreens.LoseName));
+        Assert.False(f.IsShown(MatchScreen.ScreenName));
+        var scenery = ScenarioController.instance!;
+        Assert.True(scenery.boardP1!.tiles.All(t => t.IsOpen));
+        Assert.False(scenery.boardP2!.GameObject.ActiveSelf);
+        Assert.NotEmpty(game.me.discards);
+
+        // And a new match can be started from there.
+        var next = f.OpenComputerMatch();
+        Assert.NotSame(game, next);
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_the_turn_timer_of_a_real_match()
+    {
+        var f = new MatchFixture();
+        var game = f.PlayUpToFirstTurn(playerStarts: true);
+        var clock = f.World.Clock;
+
+        clock.TimeScale = 0;
+        f.Step(TurnLength(f) * 2);
+        Assert.Equal(game.me.turn, game.turn);
+
+        clock.TimeScale = 1;
+        f.Step(TurnLength(f) + 1);
+        Assert.Equal(game.rival.turn, game.turn);
+    }
+
+    public enum OpenWindow { Picker, QuestionConfirmation, FlipGrid, SolveGrid, SolveConfirmation }
+
+    [Theory]
+    [InlineData(OpenWindow.Picker)]
+    [InlineData(OpenWindow.QuestionConfirmation)]
+    [InlineData(OpenWindow.FlipGrid)]
+    [InlineData(OpenWindow.SolveGrid)]
+    [InlineData(OpenWindow.SolveConfirmation)]
+    public void A_turn_that_runs_out_closes_the_open_window_and_passes(OpenWindow window)
+    {
+        var f = new MatchFixture();
+        var game = f.PlayUpToFirstTurn(playerStarts: true);
+        var started = f.Host.GameTime;
+        switch (window)
+        {
+            case OpenWindow.Picker:
+                f.Tap(MatchScreen.AskName);
+                break;
+            case OpenWindow.QuestionConfirmation:
+                f.PickQuestion(f.UsefulQuestion());
+                Assert.True(f.IsShown("Confirm Box"));
+                break;
+            case OpenWindow.FlipGrid:
+                f.Tap(MatchScreen.FlipName);
+                break;
+            case OpenWindow.SolveGrid:
+                f.Tap(MatchScreen.SolveName);
+                break;
+            case OpenWindow.SolveConfirmation:
+                f.Tap(MatchScreen.SolveName);
+                f.Step(WholeMatchSteps.Settle);
+                f.TapObject(f.Cell(WrongFace(f)));
+                Assert.True(f.IsShown(ResultScreens.ConfirmName));
+                break;
+        }
+        f.StepUntil(() => game.turn != game.me.turn, TurnLength(f) + 2);
+        Assert.InRange(f.Host.GameTime - started, TurnLength(f) - 1, TurnLength(f) + 1);
+        f.Step(WholeMatchSteps.Settle);
+
+        Assert.False(f.IsShown(QuestionPicker.RootName));
+        Assert.False(f.IsShown("Confirm Box"));
+        Assert.False(f.IsShown(CharacterGrid.RootName));
+        Assert.False(f.IsShown(ResultScreens.ConfirmName));
+        Assert.True(string.IsNullOrEmpty(game.winner));
+        Assert.Equal(game.rival.turn, game.turn);
+        Assert.False(f.Ui().buttonAsk!.interactable);
+        Assert.False(f.Ui().buttonSolve!.interactable);
+
+        // The computer plays its turn and hands the next one back.
+        f.LetComputerPlay();
+        Assert.Equal(game.me.turn, game.turn);
+    }
+
+    [Fact]
+    public void Double_taps_on_ask_confirm_end_turn_and_solve_confirm_count_once()
+    {
+        var f = new MatchFixture();
+        var game = f.PlayUpToFirstTurn(playerStarts: true);
+        var question = f.UsefulQuestion();
+
+        f.PickQuestion(question);
+        var confirm = f.Within("Confirm Box", "Confirm");
+        f.TapObject(confirm);
+        f.Host.Tap(confirm);
+        f.Host.Frame();
+        Assert.Equal([question], game.me.questionsDone);
+        f.WaitForFlipGrid();
+        f.TapWithin(CharacterGrid.RootName, "Flip All");
+        f.TapWithin(CharacterGrid.RootName, "Close");
+        f.Step(WholeMatchSteps.Settle);
+
+        var endTurn = f.Shown(MatchScreen.EndTurnName);
+        var turnChanges = 0;
+        GameController.instance!.CalledOut += (name, _) => turnChanges += name == nameof(InterfaceController.ShowTurnChanged) ? 1 : 0;
+        f.TapObject(endTurn);
+        f.TapObject(endTurn);
+        f.Step(0.2);
+        Assert.Equal(game.rival.turn, game.turn);
+        Assert.Equal(1, turnChanges);
+
+        f.LetComputerPlay();
+        Assert.Equal(game.me.turn, game.turn);
+        f.Tap(MatchScreen.SolveName);
+        f.Step(WholeMatchSteps.Settle);
+        f.TapObject(f.Cell(f.RivalFace()));
+        f.Step(WholeMatchSteps.Settle);
+        var yes = f.Within(ResultScreens.ConfirmName, "Yes");
+        var results = 0;
+        GameController.instance!.CalledOut += (name, _) => results += name == GameController.GameResultShown ? 1 : 0;
+        f.TapObject(yes);
+        f.TapObject(yes);
+        f.WaitForPointsPanel();
+        Assert.Equal(1, results);
+        Assert.Equal(game.me.id, game.winner);
+    }
+}
