@@ -59,6 +59,7 @@ public static class WholeMatchSteps
         // Rock (0), paper (1), scissors (2): paper beats rock.
         f.PlayHands(1, playerStarts ? 0 : 2);
         f.StepUntil(() => f.Grid().choosingCharacter && f.IsShown(CharacterGrid.RootName), 10);
+        f.Step(Settle);
     }
 
     /// <summary>Taps the cell of face <paramref name="id"/> and confirms it as the secret face.</summary>
@@ -102,8 +103,11 @@ public static class WholeMatchSteps
     }
 
     /// <summary>Waits the question sequence out, until the grid opens for flipping.</summary>
-    public static void WaitForFlipGrid(this MatchFixture f) =>
+    public static void WaitForFlipGrid(this MatchFixture f)
+    {
         f.StepUntil(() => f.IsShown(CharacterGrid.RootName) && f.IsShown("Flip All"), GameController.QuestionDuration + 2);
+        f.Step(Settle);
+    }
 
     /// <summary>Flips every face the answer rules out, closes the grid and ends the turn.</summary>
     public static void FlipAllAndEndTurn(this MatchFixture f)

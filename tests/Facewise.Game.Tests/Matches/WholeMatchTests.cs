@@ -334,4 +334,101 @@ public sealed class WholeMatchTests
         Assert.Equal(1, results);
         Assert.Equal(game.me.id, game.winner);
     }
+
+    [Fact]
+    public void A_match_with_ads_on_waits_under_the_opening_interstitial_and_pays_the_watched_doubling()
+    {
+        var f = new MatchFixture(ads: true);
+        var game = f.PlayUpToFirstTurn(playerStarts: true);
+        Assert.True(f.IsShown(AdScreens.InterstitialName));
+
+        // However long the ad stays up, the turn it covers does not run.
+        f.Step(TurnLength(f) + 5);
+        Assert.Equal(game.me.turn, game.turn);
+        f.Tap(AdScreens.InterstitialCloseName);
+        Assert.False(f.IsShown(AdScreens.InterstitialName));
+        Assert.Equal(1, f.World.Clock.TimeScale);
+
+        f.Ask(f.UsefulQuestion());
+        f.WaitForFlipGrid();
+        f.FlipAllAndEndTurn();
+        f.LetComputerPlay();
+        Assert.Equal(game.me.turn, game.turn);
+        f.Solve(f.RivalFace());
+        f.WaitForPointsPanel();
+        var panel = f.Ui().panelGamePointsWin!;
+        var paid = FinishedMatch.Coins;
+
+        // The panel's own interstitial comes a moment later; the doubling ad is watched to its end.
+        f.StepUntil(() => f.IsShown(AdScreens.InterstitialCloseName), 10);
+        f.Tap(AdScreens.InterstitialCloseName);
+        f.TapWithin(ResultScreens.WinName, "X2 Button");
+        Assert.True(f.IsShown(AdScreens.RewardedName));
+        f.StepUntil(() => f.IsShown(AdScreens.RewardedCloseName) && FinishedMatch.Coins > paid, 20);
+        f.Tap(AdScreens.RewardedCloseName);
+        f.Step(1);
+        Assert.Equal(paid + panel.coinsToGivePlayer, FinishedMatch.Coins);
+        Assert.Equal(game.me.id, game.winner);
+
+        f.TapWithin(ResultScreens.WinName, "Menu Button");
+        f.Step(WholeMatchSteps.Settle);
+        Assert.True(f.IsShown(ModesPanel.PlayButtonName));
+    }
+
+    public enum ClosingPanel { MatchSettings, ExitQuestion, Lobby }
+
+    [Theory]
+    [InlineData(ClosingPanel.MatchSettings)]
+    [InlineData(ClosingPanel.ExitQuestion)]
+    [InlineData(ClosingPanel.Lobby)]
+    public void A_tap_on_a_panel_while_it_closes_does_no_harm(ClosingPanel panel)
+    {
+        var f = new MatchFixture();
+        Facewise.Game.Match.Game game;
+        System.Numerics.Vector2 spot;
+        if (panel == ClosingPanel.Lobby)
+        {
+            game = f.OpenComputerMatch();
+            f.StepUntil(() => f.IsShown(LobbyScreen.HandPanelName), 10);
+            spot = Facewise.Engine.UI.UiGeometry.ScreenCentre(f.Shown(LobbyScreen.HandButtonName(2)));
+            f.PlayHands(1, 0);
+            // The lobby is on its way out; a tap where a hand was changes nothing.
+            f.Step(LobbyController.CloseDelay + LobbyController.HideTime / 2);
+            f.Host.Tap(spot);
+            f.Step(WholeMatchSteps.Settle);
+            Assert.Equal((1, 2), (game.me.turn, game.rival.turn));
+            Assert.True(f.Grid().choosingCharacter);
+            f.ChooseSecretFace(5);
+        }
+        else
+        {
+            game = f.PlayUpToFirstTurn(playerStarts: true);
+            if (panel == ClosingPanel.MatchSettings)
+            {
+                f.Tap(MatchScreen.SettingsName);
+                f.Step(WholeMatchSteps.Settle);
+                spot = Facewise.Engine.UI.UiGeometry.ScreenCentre(f.Shown(MatchScreen.ExitName));
+                f.Tap(MatchScreen.SettingsCloseName);
+            }
+            else
+            {
+                f.Tap(MatchScreen.LeaveName);
+                f.Step(WholeMatchSteps.Settle);
+                spot = Facewise.Engine.UI.UiGeometry.ScreenCentre(f.Shown(PopUpTemplates.YesName));
+                f.Tap(PopUpTemplates.NoName);
+            }
+            f.Host.Tap(spot);
+            f.Step(WholeMatchSteps.Settle);
+            Assert.False(f.IsShown(PopUpTemplates.ConfirmName));
+        }
+
+        Assert.Same(game, f.Match);
+        Assert.True(f.IsShown(MatchScreen.ScreenName));
+        Assert.False(f.IsShown(MatchScreen.SettingsPanelName));
+        Assert.Equal(game.me.turn, game.turn);
+        // The match goes on as before: a question can still be asked.
+        f.Ask(f.UsefulQuestion());
+        f.WaitForFlipGrid();
+        Assert.Single(game.me.questionsDone);
+    }
 }
