@@ -221,6 +221,12 @@ public sealed partial class InterfaceController
     /// <summary>Leaves the match for the menu: every routine of the match stops and the table is set up anew.</summary>
     public void ExitGame()
     {
+        // The way out can come while a verdict plays (the exit question was up when the rival
+        // solved): nothing of the match may stay over the menu, or show up on it later.
+        CloseWindowsTurnFinished();
+        panelGameResult?.GameObject.SetActive(false);
+        panelGamePointsWin?.GameObject.SetActive(false);
+        panelGamePointsLose?.GameObject.SetActive(false);
         panelGameplay?.SetActive(false);
         panelSettingsInGame?.SetActive(false);
         panelMenu?.SetActive(true);

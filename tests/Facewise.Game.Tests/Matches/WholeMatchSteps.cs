@@ -158,4 +158,27 @@ public static class WholeMatchSteps
 
     /// <summary>The id of the rival's secret face, as the grid numbers its cells.</summary>
     public static int RivalFace(this MatchFixture f) => f.Match!.rival.character!.id;
+
+    /// <summary>
+    /// Plays the player's turns (one question, nothing flipped, end of turn) until the computer has
+    /// one face left standing and its turn has begun: it names the player's face next.
+    /// </summary>
+    public static void PlayUntilComputerSolvesNext(this MatchFixture f)
+    {
+        var game = f.Match!;
+        for (var round = 0; round < 12; round++)
+        {
+            f.LetComputerPlay();
+            Assert.True(string.IsNullOrEmpty(game.winner), "the computer solved before it was watched");
+            var lastFace = 24 - game.rival.discards.Count == 1;
+            f.Ask(f.UsefulQuestion());
+            f.WaitForFlipGrid();
+            f.TapWithin(CharacterGrid.RootName, "Close");
+            f.Step(Settle);
+            f.Tap(MatchScreen.EndTurnName);
+            if (lastFace)
+                return;
+        }
+        throw new InvalidOperationException("the computer never came down to one face");
+    }
 }

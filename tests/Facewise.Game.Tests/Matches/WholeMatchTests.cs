@@ -431,4 +431,49 @@ public sealed class WholeMatchTests
         f.WaitForFlipGrid();
         Assert.Single(game.me.questionsDone);
     }
+
+    public enum AfterSolve { Rematch, Menu }
+
+    [Theory]
+    [InlineData(AfterSolve.Rematch)]
+    [InlineData(AfterSolve.Menu)]
+    public void A_grid_the_player_left_open_while_the_computer_solves_goes_with_the_match(AfterSolve next)
+    {
+        var f = new MatchFixture();
+        var game = f.PlayUpToFirstTurn(playerStarts: false);
+        f.PlayUntilComputerSolvesNext();
+        // The player looks over the faces during the computer's turn.
+        f.Tap(MatchScreen.FlipName);
+        Assert.True(f.IsShown(CharacterGrid.RootName));
+
+        f.WaitForPointsPanel();
+        Assert.Equal(game.rival.id, game.winner);
+        Assert.False(f.IsShown(CharacterGrid.RootName));
+        f.Step(WholeMatchSteps.Settle);
+        f.TapWithin(ResultScreens.LoseName, next == AfterSolve.Rematch ? "Rematch Button" : "Menu Button");
+        f.Step(WholeMatchSteps.Settle);
+        Assert.True(f.IsShown(next == AfterSolve.Rematch ? LobbyScreen.LobbyName : TitleScreen.TitleName));
+        Assert.False(f.IsShown(CharacterGrid.RootName));
+    }
+
+    [Fact]
+    public void Leaving_while_the_computer_names_a_face_leaves_no_result_over_the_menu()
+    {
+        var f = new MatchFixture();
+        f.PlayUpToFirstTurn(playerStarts: false);
+        f.PlayUntilComputerSolvesNext();
+        f.Tap(MatchScreen.LeaveName);
+        f.Step(AIController.SolveWait + 0.5);
+        Assert.True(f.IsShown(ResultScreens.ResultName));
+
+        // The exit question was up first: the player answers it while the result plays.
+        f.Tap(PopUpTemplates.YesName);
+        f.Step(15);
+        Assert.Null(f.Match);
+        Assert.True(f.IsShown(TitleScreen.TitleName));
+        Assert.True(f.IsShown(ModesPanel.PlayButtonName));
+        Assert.False(f.IsShown(ResultScreens.ResultName));
+        Assert.False(f.IsShown(ResultScreens.WinName));
+        Assert.False(f.IsShown(ResultScreens.LoseName));
+    }
 }
