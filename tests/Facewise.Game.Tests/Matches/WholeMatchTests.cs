@@ -476,4 +476,108 @@ public sealed class WholeMatchTests
         Assert.False(f.IsShown(ResultScreens.WinName));
         Assert.False(f.IsShown(ResultScreens.LoseName));
     }
+
+    [Fact]
+    public void A_drawn_hand_game_opens_again_after_two_seconds_and_its_winner_moves_first()
+    {
+        var f = new MatchFixture();
+        var game = f.OpenComputerMatch();
+        f.StepUntil(() => f.IsShown(LobbyScreen.HandPanelName), 10);
+        f.PlayHands(1, 1);
+        Assert.True(f.IsShown(LobbyScreen.DrawNoticeName));
+        Assert.False(f.IsShown(LobbyScreen.HandPanelName));
+        f.Step(LobbyController.DrawRepeatDelay - 0.1);
+        Assert.False(f.IsShown(LobbyScreen.HandPanelName));
+        f.Step(0.2);
+        Assert.True(f.IsShown(LobbyScreen.HandPanelName));
+
+        // Scissors (2) lose to rock (0): the computer moves first.
+        f.PlayHands(2, 0);
+        f.StepUntil(() => f.Grid().choosingCharacter && f.IsShown(CharacterGrid.RootName), 10);
+        f.Step(WholeMatchSteps.Settle);
+        f.ChooseSecretFace(3);
+        Assert.Equal((2, 1, 1), (game.me.turn, game.rival.turn, game.turn));
+        Assert.False(f.Ui().buttonAsk!.interactable);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_grid_left_to_run_out_takes_the_face_it_shows_chosen_and_starts_play(bool tapAnother)
+    {
+        var f = new MatchFixture();
+        var game = f.OpenComputerMatch();
+        var drawn = game.me.character!.id;
+        f.WinOrLoseHands(playerStarts: true);
+        var expected = drawn;
+        if (tapAnother)
+        {
+            expected = drawn % 24 + 1;
+            f.TapObject(f.Cell(expected));
+        }
+        Assert.Equal(expected, f.Grid().characters.Single(c => c.selected!.ActiveSelf).charIndex);
+
+        f.Step(f.Grid().timeToChoose - 1);
+        Assert.False(f.IsShown(MatchScreen.ScreenName));
+        f.Step(1.5);
+        Assert.True(f.IsShown(MatchScreen.ScreenName));
+        Assert.False(f.IsShown(CharacterGrid.RootName));
+        Assert.Equal(expected, game.me.character!.id);
+        Assert.Equal(game.me.turn, game.turn);
+    }
+
+    [Fact]
+    public void A_question_speaks_in_the_bubbles_on_time_and_opens_the_grid_with_only_its_ruled_out_faces_marked()
+    {
+        var f = new MatchFixture();
+        var game = f.PlayUpToFirstTurn(playerStarts: true);
+        var ui = f.Ui();
+        var roster = Facewise.Game.Content.Inputs.instance!.characters;
+
+        // The first answer is looked at and left: nothing flipped.
+        f.Ask(f.UsefulQuestion());
+        f.WaitForFlipGrid();
+        f.TapWithin(CharacterGrid.RootName, "Close");
+        f.Step(WholeMatchSteps.Settle);
+        f.Tap(MatchScreen.EndTurnName);
+        f.LetComputerPlay();
+
+        var question = f.UsefulQuestion();
+        var yes = game.rival.character!.HasAttribute(question);
+        f.Ask(question);
+        var asked = f.Host.GameTime;
+        f.Step(0.1);
+        Assert.True(f.IsShown(MatchScreen.BubbleP1Name));
+        Assert.Equal(Facewise.Game.Presentation.Localization.Text(Facewise.Game.Presentation.LocalizationKeys.AttributeQuestion(question)), ui.bubbleTextP1!.text);
+        f.StepUntil(() => f.IsShown(MatchScreen.BubbleP2Name), 5);
+        Assert.InRange(f.Host.GameTime - asked, GameController.AnswerDelay - 0.1, GameController.AnswerDelay + 0.1);
+        Assert.Equal(Facewise.Game.Presentation.Localization.Text(yes ? Facewise.Game.Presentation.LocalizationKeys.Yes : Facewise.Game.Presentation.LocalizationKeys.No), ui.bubbleTextP2!.text);
+        Assert.False(f.IsShown(CharacterGrid.RootName));
+
+        f.StepUntil(() => f.IsShown(CharacterGrid.RootName), 5);
+        Assert.InRange(f.Host.GameTime - asked, GameController.QuestionDuration - 0.1, GameController.QuestionDuration + 0.1);
+        f.Step(WholeMatchSteps.Settle);
+        var ruledOut = Enumerable.Range(1, 24).Where(id => roster[id - 1].HasAttribute(question) != yes).ToList();
+        Assert.Equal(ruledOut, f.CellsShowing("Ruled Out"));
+        Assert.DoesNotContain(f.RivalFace(), ruledOut);
+        Assert.True(f.IsShown(MatchScreen.EndTurnName) || f.Ui().buttonEndTurn!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_question_asked_just_before_the_turn_runs_out_never_opens_the_grid_in_the_computers_turn()
+    {
+        var f = new MatchFixture();
+        var game = f.PlayUpToFirstTurn(playerStarts: true);
+        var turnStarted = f.Host.GameTime - WholeMatchSteps.Settle;
+        f.Step(TurnLength(f) - 3 - (f.Host.GameTime - turnStarted));
+        f.Ask(f.UsefulQuestion());
+        f.StepUntil(() => game.turn == game.rival.turn, 5);
+
+        f.Step(GameController.QuestionDuration + 1);
+        Assert.False(f.IsShown(CharacterGrid.RootName));
+        Assert.False(f.IsShown(MatchScreen.EndTurnName));
+        f.LetComputerPlay();
+        Assert.Equal(game.me.turn, game.turn);
+        Assert.True(f.Ui().buttonAsk!.interactable);
+    }
 }
