@@ -66,6 +66,7 @@ public sealed partial class GameResultAnimation : Behaviour
         // The result opens over the confirmation, or over a grid or picker the player had open when
         // the rival named a face; once it is decided there is nothing to go back to.
         InterfaceController.instance?.CloseWindowsTurnFinished();
+        InterfaceController.instance?.CloseTurnNotice();
 
         var speaker = Speaker.instance;
         for (var i = 0; i < sounds.Count; i++)

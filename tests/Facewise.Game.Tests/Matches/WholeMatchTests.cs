@@ -580,4 +580,37 @@ public sealed class WholeMatchTests
         Assert.Equal(game.me.turn, game.turn);
         Assert.True(f.Ui().buttonAsk!.interactable);
     }
+
+    public enum NoticeEnd { Leave, Solve }
+
+    [Theory]
+    [InlineData(NoticeEnd.Leave)]
+    [InlineData(NoticeEnd.Solve)]
+    public void The_your_turn_notice_goes_when_the_match_ends_within_its_time(NoticeEnd end)
+    {
+        var f = new MatchFixture();
+        f.OpenComputerMatch();
+        f.WinOrLoseHands(playerStarts: true);
+        f.TapObject(f.Cell(5));
+        f.TapWithin(CharacterGrid.RootName, "Confirm");
+        Assert.NotEmpty(Notices(f));
+
+        if (end == NoticeEnd.Leave)
+        {
+            f.Tap(MatchScreen.LeaveName);
+            f.Tap(PopUpTemplates.YesName);
+        }
+        else
+        {
+            f.Tap(MatchScreen.SolveName);
+            f.TapObject(f.Cell(WrongFace(f)));
+            f.TapWithin(ResultScreens.ConfirmName, "Yes");
+        }
+        f.Step(WholeMatchSteps.Settle);
+        Assert.True(f.IsShown(end == NoticeEnd.Leave ? TitleScreen.TitleName : ResultScreens.ResultName));
+        Assert.Empty(Notices(f));
+    }
+
+    private static List<PopUpController> Notices(MatchFixture f) =>
+        f.World.All().Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<PopUpController>()).OfType<PopUpController>().ToList();
 }
