@@ -63,9 +63,10 @@ public sealed partial class GameResultAnimation : Behaviour
             return;
         }
 
-        // The result opens over the confirmation; once it is decided there is nothing to go back to.
-        if (InterfaceController.instance?.panelConfirmSolve is { } confirm)
-            confirm.GameObject.SetActive(false);
+        // The result opens over the confirmation, or over a grid or picker the player had open when
+        // the rival named a face; once it is decided there is nothing to go back to.
+        InterfaceController.instance?.CloseWindowsTurnFinished();
+        InterfaceController.instance?.CloseTurnNotice();
 
         var speaker = Speaker.instance;
         for (var i = 0; i < sounds.Count; i++)

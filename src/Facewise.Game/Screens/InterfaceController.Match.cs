@@ -59,6 +59,9 @@ public sealed partial class InterfaceController
     private Routine? _bubbleRoutineP1;
     private Routine? _bubbleRoutineP2;
 
+    // The notice that says the turn is the player's; it goes early when that stops being true.
+    private PopUpController? _turnNotice;
+
     /// <summary>The lobby's "ready" control: the menu gives way to the lobby.</summary>
     public void ShowLobbyGameReady()
     {
@@ -119,8 +122,9 @@ public sealed partial class InterfaceController
         }
         buttonEndTurn?.GameObject.SetActive(false);
 
+        CloseTurnNotice();
         if (mine)
-            CreatePopUp(Localization.Text(LocalizationKeys.YourTurn), PopUpTypeEnum.Normal, YourTurnNoticeTime);
+            _turnNotice = CreatePopUp(Localization.Text(LocalizationKeys.YourTurn), PopUpTypeEnum.Normal, YourTurnNoticeTime);
 
         turnTimeRunning = true;
         StartRoutine(TurnTimeDisplay(game, game.turn));
@@ -212,6 +216,14 @@ public sealed partial class InterfaceController
         HideIfShown(panelAsk);
     }
 
+    /// <summary>Takes down the "your turn" notice early: the turn it announced is over, or the whole match.</summary>
+    public void CloseTurnNotice()
+    {
+        if (_turnNotice is { IsDestroyed: false } notice)
+            notice.CloseNow();
+        _turnNotice = null;
+    }
+
     private static void HideIfShown(SceneObject? panel)
     {
         if (panel is { ActiveSelf: true })
@@ -221,6 +233,13 @@ public sealed partial class InterfaceController
     /// <summary>Leaves the match for the menu: every routine of the match stops and the table is set up anew.</summary>
     public void ExitGame()
     {
+        // The way out can come while a verdict plays (the exit question was up when the rival
+        // solved): nothing of the match may stay over the menu, or show up on it later.
+        CloseWindowsTurnFinished();
+        CloseTurnNotice();
+        panelGameResult?.GameObject.SetActive(false);
+        panelGamePointsWin?.GameObject.SetActive(false);
+        panelGamePointsLose?.GameObject.SetActive(false);
         panelGameplay?.SetActive(false);
         panelSettingsInGame?.SetActive(false);
         panelMenu?.SetActive(true);

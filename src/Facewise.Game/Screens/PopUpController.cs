@@ -56,6 +56,17 @@ public sealed partial class PopUpController : Behaviour
         StartRoutine(Closing());
     }
 
+    /// <summary>Leaves at once, whatever time it had left: what it says no longer holds.</summary>
+    public void CloseNow()
+    {
+        StopAllRoutines();
+        _closing = true;
+        if (anim != null)
+            anim.SetTrigger(Triggers.Stop);
+        else
+            World.Destroy(GameObject);
+    }
+
     /// <summary>The end of the "Stop" animation.</summary>
     public void AutoDestroy() => World.Destroy(GameObject);
 
