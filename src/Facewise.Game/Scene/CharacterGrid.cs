@@ -68,6 +68,18 @@ public static class CharacterGrid
         for (var p = 0; p < Columns * Rows; p++)
             grid.characters.Add(BuildCell(cells, p));
 
+        // The banner strip lies behind the screens: a deeper shade under the footer keeps it from
+        // showing round the button as half a picture. The shade takes no taps.
+        var shade = new Color(0.05f, 0.04f, 0.08f, 0.9f);
+        var bannerTop = canvas.Height - AdScreens.BannerHeight;
+        var fade = Ui.Node(root, "Footer Fade", 0, bannerTop - 80, canvas.Width, 80).AddComponent<Image>();
+        fade.color = shade.WithAlpha(0);
+        fade.gradientBottom = shade;
+        fade.raycastTarget = false;
+        var footer = Ui.Node(root, "Footer Shade", 0, bannerTop, canvas.Width, AdScreens.BannerHeight).AddComponent<Image>();
+        footer.color = shade;
+        footer.raycastTarget = false;
+
         var (fx, fy, fw, fh) = FooterRect;
         var confirm = Ui.Button(root, "Confirm", Localization.Text(LocalizationKeys.Confirm), fx, fy, fw, fh, Theme.Positive);
         confirm.onClick.AddListener(grid, g => g.ConfirmCharacter());

@@ -30,6 +30,9 @@ public static partial class DevShow
     {
         public string what = "";
 
+        private static readonly HashSet<string> Names =
+            ["solve", "result", "result-wrong", "rival-right", "rival-wrong", "win", "lose", "lost", "request", "waiting", "refused"];
+
         protected override void Start()
         {
             if (Open() is { } hold)
@@ -49,7 +52,8 @@ public static partial class DevShow
             var ui = InterfaceController.instance;
             var inputs = Inputs.instance;
             var profile = Core.player;
-            if (controller == null || ui == null || inputs == null || profile == null)
+            // The other developer views share the variable: only the names above belong here.
+            if (!Names.Contains(what) || controller == null || ui == null || inputs == null || profile == null)
                 return null;
             var faces = inputs.characters;
             var game = new Match.Game

@@ -40,6 +40,9 @@ public static class MatchScreen
     public static readonly (float x, float y, float w, float h) AskRect = (50, 1630, 480, 170);
     public static readonly (float x, float y, float w, float h) SolveRect = (550, 1630, 480, 170);
 
+    /// <summary>The rival's name plate: slim, so the far board's back row stays clear of it.</summary>
+    public static readonly (float x, float y, float w, float h) RivalPlateRect = (170, 30, 740, 140);
+
     private const float AvatarRing = 176;
 
     /// <param name="faces">The faces of the art set in use, for the flip control's card.</param>
@@ -56,9 +59,11 @@ public static class MatchScreen
         screen.AddComponent<BackKey>().button = leave;
         IconButton(screen, SettingsName, UiIcon.Settings, 930, 60, 110).onClick.AddListener(ui, u => u.ShowSettingsInGame());
 
-        (ui.bubbleP2, ui.bubbleTextP2) = Bubble(screen, BubbleP2Name, 190, 214, 700, 170, pointsUp: true, tailX: 110);
+        // Each bubble speaks from its avatar over its own plate, so neither ever hides a board.
+        var (px, py, _, _) = RivalPlateRect;
+        (ui.bubbleP2, ui.bubbleTextP2) = Bubble(screen, BubbleP2Name, px + 156, py - 10, 600, 160, tailY: 80);
         BuildDock(screen, ui, faces);
-        (ui.bubbleP1, ui.bubbleTextP1) = Bubble(screen, BubbleP1Name, 60, DockTop - 200, 700, 170, pointsUp: false, tailX: 88);
+        (ui.bubbleP1, ui.bubbleTextP1) = Bubble(screen, BubbleP1Name, 236, DockTop + 14, 610, 170, tailY: 100);
 
         ui.bubbleSound = new Lazy<AudioClip>(() => SoundLibrary.BubblePop);
         ui.answerPositiveSound = new Lazy<AudioClip>(() => SoundLibrary.AnswerYes);
@@ -73,10 +78,11 @@ public static class MatchScreen
 
     private static void BuildRivalPlate(SceneObject screen, InterfaceController ui)
     {
-        var plate = Ui.Panel(screen, "Rival Plate", 170, 40, 740, 150).GameObject;
-        ui.P2_Avatar = AvatarDisc(plate, "P2 Avatar", 18, 12, 126);
-        ui.P2_Name = Ui.Label(plate, "P2 Name", "", 162, 14, 330, 122, 52, Theme.TextDark, bold: true, align: TextAlign.Left);
-        ui.P2_TurnMark = TurnMark(plate, "P2 Turn Mark", LocalizationKeys.RivalTurn, Theme.Alert, Theme.TextDark, 500, 45, 220);
+        var (x, y, w, h) = RivalPlateRect;
+        var plate = Ui.Panel(screen, "Rival Plate", x, y, w, h).GameObject;
+        ui.P2_Avatar = AvatarDisc(plate, "P2 Avatar", 16, 12, 116);
+        ui.P2_Name = Ui.Label(plate, "P2 Name", "", 150, 9, 340, 122, 52, Theme.TextDark, bold: true, align: TextAlign.Left);
+        ui.P2_TurnMark = TurnMark(plate, "P2 Turn Mark", LocalizationKeys.RivalTurn, Theme.Alert, Theme.TextDark, 500, 39, 220);
     }
 
     private static void BuildDock(SceneObject screen, InterfaceController ui, IReadOnlyList<Sprite>? faces)
@@ -188,11 +194,12 @@ public static class MatchScreen
         return pill;
     }
 
-    private static (Animator, Text) Bubble(SceneObject parent, string name, float x, float y, float w, float h, bool pointsUp, float tailX)
+    /// <summary>A speech bubble whose tail points left, at <paramref name="tailY"/> down its side, to the speaker's avatar.</summary>
+    private static (Animator, Text) Bubble(SceneObject parent, string name, float x, float y, float w, float h, float tailY)
     {
         var obj = Ui.Node(parent, name, x, y, w, h);
         // The tail first, so the bubble's body covers its inner half.
-        var tail = Ui.Node(obj, "Tail", tailX - 28, pointsUp ? -24 : h - 32, 56, 56).AddComponent<Image>();
+        var tail = Ui.Node(obj, "Tail", -24, tailY - 28, 56, 56).AddComponent<Image>();
         tail.color = Color.White;
         tail.cornerRadius = 8;
         tail.raycastTarget = false;

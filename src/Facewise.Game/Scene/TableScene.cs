@@ -37,7 +37,7 @@ public static partial class TableScene
     public const float BoardTop = 0.22f;
 
     public static readonly Vector3 CameraPosition = new(0, 15.5f, 16);
-    public static readonly Vector3 CameraTarget = new(0, 0, 3.0f);
+    public static readonly Vector3 CameraTarget = new(0, 0, 2.7f);
     public const float FieldOfView = 40;
 
     /// <summary>Board centres on the table: the rival's far, the local player's near.</summary>

@@ -37,9 +37,16 @@ public static class TitleScreen
     {
         var screen = Ui.Node(canvas, "Title Screen", 0, 0, canvas.Width, canvas.Height);
 
-        // Where the table meets the night sky: a soft shade on the far edge, so the table lies in the scene.
-        var shade = Ui.Picture(screen, "Table Shade", TableShade(), 0, 584, canvas.Width, 140);
-        shade.preserveAspect = false;
+        // The menu is the same night sky as the lobby: the table waits behind until a match
+        // lays it out, so the boards never cut through the logo or the fan. The sky stops at the
+        // banner strip, which stays in view; it takes no taps, so the banner keeps its own.
+        var sky = Ui.Node(screen, "Sky", 0, 0, canvas.Width, canvas.Height - AdScreens.BannerHeight).AddComponent<Image>();
+        sky.color = Theme.BackdropTop;
+        sky.gradientBottom = Theme.BackdropBottom;
+        sky.raycastTarget = false;
+        var glow = Ui.Picture(screen, "Glow", Glow(), 40, 320, 1000, 1000);
+        glow.preserveAspect = false;
+        glow.raycastTarget = false;
 
         var (tx, ty, tw, th) = TitleRect;
         var logo = Ui.Node(screen, "Logo", tx, ty, tw, th + 90);
@@ -61,11 +68,11 @@ public static class TitleScreen
 
     private static void BuildFan(SceneObject screen, IReadOnlyList<Sprite> faces)
     {
-        var fan = Ui.Node(screen, "Faces", 140, 560, 800, 420);
+        var fan = Ui.Node(screen, "Faces", 140, 560, 800, 480);
         for (var i = 0; i < FanFaces.Length; i++)
         {
             var offset = i - FanFaces.Length / 2;
-            var card = Ui.Picture(fan, $"Face {i}", faces[FanFaces[i]], 290 + offset * 150, 60 + Math.Abs(offset) * 34, 220, 220);
+            var card = Ui.Picture(fan, $"Face {i}", faces[FanFaces[i]], 270 + offset * 168, 50 + Math.Abs(offset) * 38, 260, 260);
             card.GameObject.Rotation = offset * 9;
         }
         // The middle card sits on top of its neighbours.
@@ -147,13 +154,13 @@ public static class TitleScreen
         }
     }
 
-    private static Sprite? _tableShade;
+    private static Sprite? _glow;
 
-    private static Sprite TableShade() => _tableShade ??= new Sprite("table shade", 4, 64, () =>
+    private static Sprite Glow() => _glow ??= new Sprite("title glow", 256, 256, () =>
     {
-        var c = new Canvas(4, 64);
-        c.Fill(new VectorPath().AddRoundedRect(0, 0, 4, 64, 0), new LinearGradient(0, 0, 0, 64,
-            new GradientStop(0, new Color(0.08f, 0.05f, 0.04f, 0.45f)), new GradientStop(1, new Color(0.08f, 0.05f, 0.04f, 0))));
+        using var c = new Canvas(256, 256);
+        c.Fill(VectorPath.Circle(128, 128, 128), new RadialGradient(128, 128, 128, Color.White.WithAlpha(0.3f), Color.White.WithAlpha(0.08f),
+            Color.White.WithAlpha(0)));
         return c.ToRgba();
     });
 
