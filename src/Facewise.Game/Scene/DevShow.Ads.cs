@@ -14,12 +14,13 @@ namespace Facewise.Game.Scene;
 public static partial class DevShow
 {
 
+    private static readonly string[] AdNames =
+        ["popup", "popup-alert", "popup-error", "popup-positive", "popup-close", "confirm", "interstitial", "rewarded"];
+
     public static void Register(SceneObject canvas)
     {
-        var what = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrWhiteSpace(what))
-            return;
-        new SceneObject("Dev Show", canvas).AddComponent<DevShowRunner>().what = what.Trim().ToLowerInvariant();
+        if (Asked(AdNames) is { } what)
+            new SceneObject("Dev Show Ads", canvas).AddComponent<DevShowRunner>().what = what;
     }
 
     private sealed class DevShowRunner : Behaviour

@@ -14,12 +14,13 @@ public static class GridDevShow
 {
     public const string Variable = DevShow.Variable;
 
+    private static readonly string[] Names =
+        ["grid", "grid-discard", "grid-solve", "picker", "picker-hair", "picker-accessories", "picker-ask"];
+
     public static void Attach(InterfaceController ui)
     {
-        var what = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrEmpty(what))
-            return;
-        ui.GameObject.AddComponent<Opener>().what = what.Trim().ToLowerInvariant();
+        if (DevShow.Asked(Names) is { } what)
+            ui.GameObject.AddComponent<Opener>().what = what;
     }
 
     /// <summary>Opens the named screen once the scene has started.</summary>

@@ -14,7 +14,7 @@ public static partial class DevShow
 
     public static void Lobby(SceneObject canvas)
     {
-        if (Environment.GetEnvironmentVariable(Variable) == "lobby")
+        if (Asked("lobby") != null)
             new SceneObject("Dev Show Lobby", canvas).AddComponent<ShowLobby>();
     }
 

@@ -18,11 +18,13 @@ namespace Facewise.Game.Scene;
 public static partial class DevShow
 {
 
+    private static readonly string[] ResultNames =
+        ["solve", "result", "result-wrong", "rival-right", "rival-wrong", "win", "lose", "lost", "request", "waiting", "refused"];
+
     public static void Results(SceneObject canvas)
     {
-        var what = Environment.GetEnvironmentVariable(Variable);
-        if (!string.IsNullOrEmpty(what))
-            new SceneObject("Dev Show", canvas).AddComponent<Opener>().what = what.Trim().ToLowerInvariant();
+        if (Asked(ResultNames) is { } what)
+            new SceneObject("Dev Show Results", canvas).AddComponent<Opener>().what = what;
     }
 
     /// <summary>Opens the named screen on its first frame, once the profile and the catalogue are in.</summary>
