@@ -39,7 +39,8 @@ public sealed class KeyboardWindowTests(Display display) : IDisposable
                 WindowInput.TapKeyInWindow(screen, key);
         }, 300);
 
-        Assert.True(RingPixels(walked, RussianChip) > 300, $"no focus ring round the chip ({RingPixels(walked, RussianChip)} ring pixels)");
+        // With the card shut, faces on the table there bring a couple of hundred near-blue pixels of their own.
+        Assert.True(RingPixels(walked, RussianChip) > 450, $"no focus ring round the chip ({RingPixels(walked, RussianChip)} ring pixels)");
         Assert.True(RingPixels(walked, Globe) < 20, $"the ring stayed round the globe as well ({RingPixels(walked, Globe)} ring pixels)");
         Assert.False(File.Exists(Path.Combine(_game.DataDir, "prefs.json")) && File.ReadAllText(Path.Combine(_game.DataDir, "prefs.json")).Contains("\"RU\"", StringComparison.Ordinal),
             "walking over a language chose it");
@@ -60,10 +61,12 @@ public sealed class KeyboardWindowTests(Display display) : IDisposable
         }, 300);
 
         var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_game.DataDir, "prefs.json"))).RootElement;
-        Assert.Equal("RU", prefs.GetProperty("_language").GetString());
+        Assert.True(prefs.TryGetProperty("_language", out var language), "no language was stored");
+        Assert.Equal("RU", language.GetString());
 
         // The card closes with the reload; the focus lives on, on the title's play button, ring and all.
-        Assert.True(RingPixels(chosen, PlayButton) > 300, $"no focus ring after the reload ({RingPixels(chosen, PlayButton)} ring pixels)");
+        // The band round the button is long, and the open card's pale blue chips alone reach a few hundred.
+        Assert.True(RingPixels(chosen, PlayButton) > 800, $"no focus ring after the reload ({RingPixels(chosen, PlayButton)} ring pixels)");
         Assert.True(RingPixels(idle, PlayButton) < 20, $"a ring shows before any key ({RingPixels(idle, PlayButton)} ring pixels)");
         // The title reads in Russian now: the play button's word is another.
         Assert.True(Screenshots.Changed(idle, chosen, PlayButton.x + PlayButton.w / 3, PlayButton.y + 20, PlayButton.w * 2 / 3 - 20, PlayButton.h - 40) > 150,
