@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Facewise.Engine.Graphics;
+using Facewise.Game.Scene;
 
 namespace Facewise.Desktop.Tests;
 
@@ -12,13 +13,41 @@ public sealed class KeyboardWindowTests(Display display) : IDisposable
     public void Dispose() => _game.Dispose();
 
     // The Русский chip: right column, third row of the language card, in window pixels (half the reference size).
-    private const int ChipLeft = (110 + 440) / 2, ChipTop = (1060 + 300 + 2 * 112) / 2, ChipWidth = 380 / 2, ChipHeight = 92 / 2;
+    private static readonly (int x, int y, int w, int h) RussianChip = (
+        (int)(TitleScreen.LanguageCardRect.x + 40 + 400) / 2, (int)(TitleScreen.LanguageCardRect.y + 300 + 2 * 112) / 2, 380 / 2, 92 / 2);
 
-    // Drop-down, English, Français, Português, then across to Русский.
-    private static readonly string[] ToRussian = ["Down", "Down", "Down", "Down", "Right"];
+    // Where the focus lands on the title built anew: the play button.
+    private static readonly (int x, int y, int w, int h) PlayButton = (
+        (int)ModesPanel.PlayRect.x / 2, (int)ModesPanel.PlayRect.y / 2, (int)ModesPanel.PlayRect.w / 2, (int)ModesPanel.PlayRect.h / 2);
+
+    // The globe button that opens the language card.
+    private static readonly (int x, int y, int w, int h) Globe = (
+        (int)TitleScreen.LanguageButtonRect.x / 2, (int)TitleScreen.LanguageButtonRect.y / 2, (int)TitleScreen.LanguageButtonRect.w / 2, (int)TitleScreen.LanguageButtonRect.h / 2);
+
+    // The globe, Enter opens the card, then its close, the drop-down, English, Français, Português, and across to Русский.
+    private static readonly string[] ToRussian = ["Down", "Return", "Down", "Down", "Down", "Down", "Down", "Right"];
 
     [Fact]
-    public void Arrows_walk_to_a_language_enter_chooses_it_and_the_ring_shows_round_the_focused_chip()
+    public void Arrows_open_the_languages_and_walk_to_one_with_the_ring_round_the_focused_chip()
+    {
+        WindowInput.RequireTool();
+        var screen = display.Require();
+        var walked = _game.Screenshot(screen, () =>
+        {
+            // Quick taps, as a fast typist's: each still counts.
+            foreach (var key in ToRussian)
+                WindowInput.TapKeyInWindow(screen, key);
+        }, 300);
+
+        // With the card shut, faces on the table there bring a couple of hundred near-blue pixels of their own.
+        Assert.True(RingPixels(walked, RussianChip) > 450, $"no focus ring round the chip ({RingPixels(walked, RussianChip)} ring pixels)");
+        Assert.True(RingPixels(walked, Globe) < 20, $"the ring stayed round the globe as well ({RingPixels(walked, Globe)} ring pixels)");
+        Assert.False(File.Exists(Path.Combine(_game.DataDir, "prefs.json")) && File.ReadAllText(Path.Combine(_game.DataDir, "prefs.json")).Contains("\"RU\"", StringComparison.Ordinal),
+            "walking over a language chose it");
+    }
+
+    [Fact]
+    public void Enter_chooses_the_language_and_the_title_comes_back_in_it_with_the_ring_on_the_focused_button()
     {
         WindowInput.RequireTool();
         var screen = display.Require();
@@ -26,18 +55,22 @@ public sealed class KeyboardWindowTests(Display display) : IDisposable
 
         var chosen = _game.Screenshot(screen, () =>
         {
-            // Quick taps, as a fast typist's: each still counts.
             foreach (var key in ToRussian)
                 WindowInput.TapKeyInWindow(screen, key);
             WindowInput.KeyInWindow(screen, "Return");
         }, 300);
 
         var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_game.DataDir, "prefs.json"))).RootElement;
-        Assert.Equal("RU", prefs.GetProperty("_language").GetString());
+        Assert.True(prefs.TryGetProperty("_language", out var language), "no language was stored");
+        Assert.Equal("RU", language.GetString());
 
-        // The title came back in Russian with the focus still on the chip: a blue ring just outside its edge.
-        Assert.True(RingPixels(chosen) > 300, $"no focus ring round the chip ({RingPixels(chosen)} ring pixels)");
-        Assert.True(RingPixels(idle) < 20, $"a ring shows before any key ({RingPixels(idle)} ring pixels)");
+        // The card closes with the reload; the focus lives on, on the title's play button, ring and all.
+        // The band round the button is long, and the open card's pale blue chips alone reach a few hundred.
+        Assert.True(RingPixels(chosen, PlayButton) > 800, $"no focus ring after the reload ({RingPixels(chosen, PlayButton)} ring pixels)");
+        Assert.True(RingPixels(idle, PlayButton) < 20, $"a ring shows before any key ({RingPixels(idle, PlayButton)} ring pixels)");
+        // The title reads in Russian now: the play button's word is another.
+        Assert.True(Screenshots.Changed(idle, chosen, PlayButton.x + PlayButton.w / 3, PlayButton.y + 20, PlayButton.w * 2 / 3 - 20, PlayButton.h - 40) > 150,
+            "the play button reads as before the choice");
     }
 
     [Fact]
@@ -50,18 +83,37 @@ public sealed class KeyboardWindowTests(Display display) : IDisposable
             foreach (var key in ToRussian)
                 WindowInput.KeyInWindow(screen, key);
             WindowInput.MoveInWindow(screen, 10, 10);
-        }, 240);
-        Assert.True(RingPixels(shot) < 20, $"the ring stayed after the pointer moved ({RingPixels(shot)} ring pixels)");
+        }, 300);
+        Assert.True(RingPixels(shot, RussianChip) < 20, $"the ring stayed after the pointer moved ({RingPixels(shot, RussianChip)} ring pixels)");
+        // The card is still open: the ring went, not the chip.
+        Assert.True(ChipPixels(shot) > RussianChip.w * RussianChip.h / 2, "the language card is not open");
     }
 
-    /// <summary>Ring-blue pixels in a band a few pixels wide round the Русский chip.</summary>
-    private static int RingPixels(Sprite shot)
+    /// <summary>Ring-blue pixels in a band a few pixels wide round a control.</summary>
+    private static int RingPixels(Sprite shot, (int x, int y, int w, int h) control)
     {
         const int band = 8;
-        return CountRing(shot, ChipLeft - band, ChipTop - band, ChipWidth + band * 2, band)
-            + CountRing(shot, ChipLeft - band, ChipTop + ChipHeight, ChipWidth + band * 2, band)
-            + CountRing(shot, ChipLeft - band, ChipTop, band, ChipHeight)
-            + CountRing(shot, ChipLeft + ChipWidth, ChipTop, band, ChipHeight);
+        var (left, top, width, height) = control;
+        return CountRing(shot, left - band, top - band, width + band * 2, band)
+            + CountRing(shot, left - band, top + height, width + band * 2, band)
+            + CountRing(shot, left - band, top, band, height)
+            + CountRing(shot, left + width, top, band, height);
+    }
+
+    /// <summary>Pale pixels inside the Русский chip: the chip's own fill, there only while the card is open.</summary>
+    private static int ChipPixels(Sprite shot)
+    {
+        var count = 0;
+        for (var y = RussianChip.y; y < RussianChip.y + RussianChip.h; y++)
+        {
+            for (var x = RussianChip.x; x < RussianChip.x + RussianChip.w; x++)
+            {
+                var i = (y * shot.Width + x) * 4;
+                if (shot.Pixels[i] > 200 && shot.Pixels[i + 1] > 200 && shot.Pixels[i + 2] > 200)
+                    count++;
+            }
+        }
+        return count;
     }
 
     /// <summary>Pixels near the ring's #4C9AFF.</summary>
