@@ -74,6 +74,9 @@ public static class TitleScreen
             var offset = i - FanFaces.Length / 2;
             var card = Ui.Picture(fan, $"Face {i}", faces[FanFaces[i]], 270 + offset * 168, 50 + Math.Abs(offset) * 38, 260, 260);
             card.GameObject.Rotation = offset * 9;
+            // A soft shadow lifts each card off the sky, as panels are lifted everywhere else.
+            card.shadow = true;
+            card.cornerRadius = 30;
         }
         // The middle card sits on top of its neighbours.
         fan.Find("Face 2")!.SetAsLastSibling();
