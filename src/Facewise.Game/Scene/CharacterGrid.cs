@@ -89,9 +89,9 @@ public static class CharacterGrid
         grid.discardAllButton = flipAll.GameObject;
         flipAll.GameObject.SetActive(false);
 
+        // The faces are drawn ahead with the rest of the catalogue, the art set in use first, once
+        // the first frames are out (the host does it), so the grid never draws them in a frame.
         grid.LoadCharacters(inputs);
-        // The faces are read while the match is still far off, so the grid never draws them in a frame.
-        PictureCache.WarmInBackground(inputs.characterPacks.SelectMany(p => p.charSprite));
         root.SetActive(false);
         return grid;
     }
