@@ -136,19 +136,25 @@ public sealed partial class InterfaceController
         timeCountdownHolder?.SetActive(true);
         var duration = Math.Max(0.001, GameController.instance?.turnDuration ?? 45);
         var clock = World.Clock;
-        var end = clock.RealTime + duration;
-        while (turnTimeRunning && clock.RealTime < end)
+        var left = duration;
+        while (turnTimeRunning && left > 0)
         {
             if (game.turn != turn || GameController.instance?.currentGame != game)
                 yield break;
             if (timeCountdown != null)
-                timeCountdown.fillAmount = (float)((end - clock.RealTime) / duration);
+                timeCountdown.fillAmount = (float)(left / duration);
             yield return null;
+            // An interstitial holds the turn's own timer; the ring waits with it.
+            if (!AdHoldsPlay())
+                left -= clock.RealDelta;
         }
         if (timeCountdown != null)
             timeCountdown.fillAmount = 0;
         turnTimeRunning = false;
     }
+
+    private static bool AdHoldsPlay() =>
+        Facewise.Game.Ads.AdsController.instance?.network is Facewise.Game.Ads.HouseAdNetwork { Screens.InterstitialShown: true };
 
     /// <summary>The question sequence's bubbles: each shows its text after its own delay.</summary>
     public void ShowPlayersTalking(string textP1, float delayP1, string textP2, float delayP2)

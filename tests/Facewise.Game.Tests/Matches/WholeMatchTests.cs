@@ -342,12 +342,17 @@ public sealed class WholeMatchTests
         var game = f.PlayUpToFirstTurn(playerStarts: true);
         Assert.True(f.IsShown(AdScreens.InterstitialName));
 
-        // However long the ad stays up, the turn it covers does not run.
+        // However long the ad stays up, the turn it covers does not run, and its ring waits with it.
+        var ring = f.Ui().timeCountdown!;
+        var before = ring.fillAmount;
         f.Step(TurnLength(f) + 5);
         Assert.Equal(game.me.turn, game.turn);
+        Assert.Equal(before, ring.fillAmount, 3);
         f.Tap(AdScreens.InterstitialCloseName);
         Assert.False(f.IsShown(AdScreens.InterstitialName));
         Assert.Equal(1, f.World.Clock.TimeScale);
+        f.Step(TurnLength(f) / 2);
+        Assert.InRange(ring.fillAmount, before - 0.55f, before - 0.45f);
 
         f.Ask(f.UsefulQuestion());
         f.WaitForFlipGrid();
