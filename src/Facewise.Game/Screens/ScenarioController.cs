@@ -86,6 +86,9 @@ public sealed partial class ScenarioController : Behaviour
             boardP1.charPackInfo = pack;
             boardP1.boardInfo = first;
             boardP1.ApplyDesign();
+            // Out of a match the menu's sky covers the table: a board no one sees is not drawn, so its
+            // faces are not made into textures on the way to the first frame.
+            boardP1.GameObject.SetActive(game != null);
         }
         if (boardP2 != null)
         {

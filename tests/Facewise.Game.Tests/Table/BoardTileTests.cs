@@ -15,6 +15,7 @@ public sealed class BoardTileTests
     public void Discards_lay_down_exactly_their_tiles_and_an_empty_list_stands_them_up_again(int[] discards)
     {
         var f = new MatchFixture();
+        f.ShowBoards();
         var board = f.Local();
 
         board.RefreshTilesPosition([.. discards]);
@@ -33,6 +34,7 @@ public sealed class BoardTileTests
     public void A_discard_of_5_lays_down_the_tile_at_position_4_showing_the_fifth_face()
     {
         var f = new MatchFixture();
+        f.ShowBoards();
         var board = f.Local();
         board.RefreshTilesPosition([5]);
         f.SettleFlips();
@@ -45,6 +47,7 @@ public sealed class BoardTileTests
     public void A_request_during_a_flip_is_dropped_and_the_next_refresh_sets_the_tile_right()
     {
         var f = new MatchFixture();
+        f.ShowBoards();
         var board = f.Local();
 
         board.RefreshTilesPosition([5]);
@@ -67,6 +70,7 @@ public sealed class BoardTileTests
     public void A_tile_falls_about_its_hinge_half_way_at_half_time_bounces_and_rests_flat()
     {
         var f = new MatchFixture();
+        f.ShowBoards();
         var tile = f.Local().Tile(9);
         tile.CloseTile();
         f.Step(BoardCharacterController.FlipTime / 2);
@@ -90,6 +94,7 @@ public sealed class BoardTileTests
     public void A_tile_stands_up_half_way_at_half_time_passes_upright_and_settles()
     {
         var f = new MatchFixture();
+        f.ShowBoards();
         var tile = f.Local().Tile(9);
         tile.CloseTile();
         f.SettleFlips();
@@ -112,6 +117,7 @@ public sealed class BoardTileTests
     public void A_forced_opening_stands_up_a_tile_at_once_even_mid_flip_and_leaves_upright_tiles_still()
     {
         var f = new MatchFixture();
+        f.ShowBoards();
         var board = f.Local();
         board.RefreshTilesPosition([3]);
         f.Step(0.2);

@@ -49,6 +49,14 @@ public static class TableFixture
     /// <summary>Lets every flip in progress end.</summary>
     public static void SettleFlips(this MatchFixture f) => f.Step(BoardCharacterController.FlipTime + 0.1);
 
+    /// <summary>The table as a match shows it: out of a match the boards stand hidden under the menu.</summary>
+    public static void ShowBoards(this MatchFixture f)
+    {
+        f.StartMatch();
+        f.Scenario().RefreshScene(false);
+        f.SettleFlips();
+    }
+
     /// <summary>Whether the front of this renderer's picture turns towards the table's camera.</summary>
     public static bool FacesCamera(this MeshRenderer renderer)
     {

@@ -73,17 +73,20 @@ public sealed class TableSceneTests
         var rival = f.Rival();
         Assert.False(rival.GameObject.ActiveInHierarchy);
         Assert.Equal(ScenarioController.SecondBoardId, rival.boardInfo!.id);
-        Assert.True(f.Local().GameObject.ActiveInHierarchy);
+        // Out of a match the menu covers the table, and no board is drawn under it.
+        Assert.False(f.Local().GameObject.ActiveInHierarchy);
 
         f.StartMatch(rivalBoard: 7);
         f.Scenario().RefreshScene(false);
         Assert.True(rival.GameObject.ActiveInHierarchy);
+        Assert.True(f.Local().GameObject.ActiveInHierarchy);
         Assert.Equal(7, rival.boardInfo!.id);
         Assert.Equal(Inputs.instance!.Board(7)!.mainColor, rival.tiles[0].Body().sharedMaterial!.color);
 
         GameController.instance!.currentGame = null;
         f.Scenario().RefreshScene(true);
         Assert.False(rival.GameObject.ActiveInHierarchy);
+        Assert.False(f.Local().GameObject.ActiveInHierarchy);
         Assert.Equal(ScenarioController.SecondBoardId, rival.boardInfo!.id);
     }
 
@@ -106,12 +109,12 @@ public sealed class TableSceneTests
         f.SettleFlips();
         Assert.Empty(f.Local().DownTiles());
         Assert.Empty(f.Rival().DownTiles());
-        Assert.All(f.Local().tiles, t => Assert.Equal(TableScene.UpAngle, t.Hinge(), 1));
 
-        // The rival's board was hidden when it stood up; it shows standing when the next match opens.
+        // Both boards were hidden when they stood up; they show standing when the next match opens.
         f.StartMatch();
         f.Scenario().RefreshScene(false);
         f.SettleFlips();
+        Assert.All(f.Local().tiles, t => Assert.Equal(TableScene.UpAngle, t.Hinge(), 1));
         Assert.All(f.Rival().tiles, t => Assert.Equal(TableScene.UpAngle, t.Hinge(), 1));
     }
 
