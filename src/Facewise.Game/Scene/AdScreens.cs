@@ -60,8 +60,8 @@ public static class AdScreens
             tile.cornerRadius = 26;
             tile.raycastTarget = false;
             Ui.Picture(tile.GameObject, "Icon", Hero(creative), 9, 9, 96, 96);
-            Translated(Ui.Label(card, "Title", "", 168, 16, 620, 60, Theme.BodySize, Theme.TextDark, bold: true, align: TextAlign.Left), TitleKey(creative));
-            Translated(Ui.Label(card, "Text", "", 168, 74, 620, 56, Theme.SmallSize, Theme.TextDark.Lighter(0.3f), align: TextAlign.Left), TextKey(creative));
+            Ui.Translated(Ui.Label(card, "Title", "", 168, 16, 620, 60, Theme.BodySize, Theme.TextDark, bold: true, align: TextAlign.Left), TitleKey(creative));
+            Ui.Translated(Ui.Label(card, "Text", "", 168, 74, 620, 56, Theme.SmallSize, Theme.TextDark.Lighter(0.3f), align: TextAlign.Left), TextKey(creative));
             var pictures = Ui.Node(card, "Pictures", 800, 50, 260, 84);
             var side = Side(creative, inputs);
             for (var i = 0; i < side.Count; i++)
@@ -156,8 +156,8 @@ public static class AdScreens
         }
 
         var plate = Ui.Panel(card, "Plate", 70, 1300, 940, 270);
-        Translated(Ui.Label(plate.GameObject, "Title", "", 40, 34, 860, 100, Theme.TitleSize - 8, Theme.TextDark, bold: true), TitleKey(creative));
-        Translated(Ui.Label(plate.GameObject, "Text", "", 40, 140, 860, 100, Theme.BodySize + 6, Theme.TextDark.Lighter(0.25f)), TextKey(creative));
+        Ui.Translated(Ui.Label(plate.GameObject, "Title", "", 40, 34, 860, 100, Theme.TitleSize - 8, Theme.TextDark, bold: true), TitleKey(creative));
+        Ui.Translated(Ui.Label(plate.GameObject, "Text", "", 40, 140, 860, 100, Theme.BodySize + 6, Theme.TextDark.Lighter(0.25f)), TextKey(creative));
         return card;
     }
 
@@ -179,15 +179,8 @@ public static class AdScreens
         var chip = Ui.Panel(parent, name, x, y, w, h, color, shadow: false);
         chip.cornerRadius = h / 2;
         chip.raycastTarget = false;
-        Translated(Ui.Label(chip.GameObject, "Label", "", 12, 0, w - 24, h, 26, Theme.TextLight, bold: true), key);
+        Ui.Translated(Ui.Label(chip.GameObject, "Label", "", 12, 0, w - 24, h, 26, Theme.TextLight, bold: true), key);
         return chip.GameObject;
-    }
-
-    private static Text Translated(Text label, string key)
-    {
-        label.text = Localization.Text(key);
-        label.GameObject.AddComponent<TextTranslator>().key = key;
-        return label;
     }
 
     private static Color Accent(HouseAdCreative creative) => creative switch

@@ -387,9 +387,7 @@ public static class ResultScreens
 
     private static Text Translated(SceneObject parent, string name, string key, float x, float y, float w, float h, float size, Color color, bool bold)
     {
-        var label = Ui.Label(parent, name, Localization.Text(key), x, y, w, h, size, color, bold);
-        Translate(label.GameObject, key);
-        return label;
+        return Ui.Translated(Ui.Label(parent, name, "", x, y, w, h, size, color, bold), key);
     }
 
     private static void Translate(SceneObject label, string key) => label.AddComponent<TextTranslator>().key = key;

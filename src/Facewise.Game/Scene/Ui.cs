@@ -56,6 +56,14 @@ public static class Ui
         return button;
     }
 
+    /// <summary>The label shows the key's text now and again after a language change.</summary>
+    public static Text Translated(Text label, string key)
+    {
+        label.text = Localization.Text(key);
+        label.GameObject.AddComponent<TextTranslator>().key = key;
+        return label;
+    }
+
     public static Image Picture(SceneObject parent, string name, Sprite? sprite, float x, float y, float w, float h)
     {
         var obj = Node(parent, name, x, y, w, h);
