@@ -25,6 +25,11 @@ public sealed partial class GameController : Behaviour
 
     protected override void Start() => StartLifecycle();
 
+    protected override void Update() => WatchConnection();
+
+    /// <summary>The reachability check of a disguised online match, every frame.</summary>
+    partial void WatchConnection();
+
     protected override void OnDestroy()
     {
         if (instance != this)

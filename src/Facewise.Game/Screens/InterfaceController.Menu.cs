@@ -41,6 +41,23 @@ public sealed partial class InterfaceController
     public SceneObject? panelVsFriendOptions;
     public SceneObject? panelRateUs;
 
+    /// <summary>The player's name, avatar and balances in the menu's top bar.</summary>
+    public Text? userName;
+    public Image? userAvatar;
+    public Text? userCoins;
+    public Text? userGems;
+    public Text? userPower;
+
+    /// <summary>The menu's season bar: the fill within the current level and its "r/200" text.</summary>
+    public Image? progress;
+    public Text? progressText;
+
+    /// <summary>The number of season rewards waiting; its parent is the badge.</summary>
+    public Text? pendingRewardsLbl;
+
+    /// <summary>The settings panel of the menu.</summary>
+    public SceneObject? panelSettings;
+
     private bool gameModesVisible;
 
     /// <summary>Which of the play button and the game-modes panel is up.</summary>

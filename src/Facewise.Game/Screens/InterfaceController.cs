@@ -27,4 +27,16 @@ public sealed partial class InterfaceController : Behaviour
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
+
+    protected override void Update()
+    {
+        UpdateKeyboard();
+        UpdateMenuInfo();
+    }
+
+    /// <summary>Takes the text-entry overlay's result once the player has finished typing.</summary>
+    partial void UpdateKeyboard();
+
+    /// <summary>Refreshes the menu's balances, season bar and badge, once a second while the menu is shown.</summary>
+    partial void UpdateMenuInfo();
 }
