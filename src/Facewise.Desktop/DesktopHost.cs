@@ -282,10 +282,23 @@ internal sealed class DesktopHost : IDisposable
     private static void OpenUrl(string url)
     {
         // Only web addresses reach the system's opener.
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
-            Raylib.OpenURL(uri.AbsoluteUri);
-        else
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
             Log.Warning("refused to open a non-web address");
+            return;
+        }
+        try
+        {
+            // The address goes to the opener as one argument, never through a shell.
+            var start = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
+                ? new System.Diagnostics.ProcessStartInfo("xdg-open") { ArgumentList = { uri.AbsoluteUri } }
+                : new System.Diagnostics.ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true };
+            using var opener = System.Diagnostics.Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"no browser could be opened ({e.GetType().Name})");
+        }
     }
 
     public void Dispose()

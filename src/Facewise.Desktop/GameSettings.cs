@@ -2,6 +2,7 @@ using System.Globalization;
 using Facewise.Engine.Diagnostics;
 using Facewise.Game.Ads;
 using Facewise.Game.Profile;
+using Facewise.Game.Screens;
 using Microsoft.Extensions.Configuration;
 
 namespace Facewise.Desktop;
@@ -34,15 +35,28 @@ internal static class GameSettings
         ProbeAddresses.First = configuration["Probe:First"] ?? ProbeAddresses.First;
         ProbeAddresses.Second = configuration["Probe:Second"] ?? ProbeAddresses.Second;
         ApplyAds(configuration);
+        StorePage.Address = WebAddress(configuration, "Store:Page") ?? StorePage.Address;
     }
 
-    /// <summary>Reads the ad switches early, so a bad one stops the program before it touches the data folder or the display.</summary>
+    /// <summary>An http or https address, or none; anything else stops the program with one line.</summary>
+    private static string? WebAddress(IConfiguration configuration, string key)
+    {
+        var value = configuration[key];
+        if (string.IsNullOrEmpty(value))
+            return value;
+        if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
+            return uri.AbsoluteUri;
+        throw new StartupFailure(ExitCode.BadSettings, $"bad setting {key}: '{value}' is not a web address");
+    }
+
+    /// <summary>Reads the ad switches and the page address early, so a bad one stops the program before it touches the data folder or the display.</summary>
     public static void CheckAds(IConfiguration configuration)
     {
         Switch(configuration, "Ads:Show", true);
         Switch(configuration, "Ads:TestMode", false);
         Share(configuration, "Ads:FillRate", 1);
         Share(configuration, "Ads:FailureRate", 0);
+        WebAddress(configuration, "Store:Page");
     }
 
     /// <summary>The ad switches; a value that is not a switch or a share from 0 to 1 stops the program with one line.</summary>

@@ -39,6 +39,7 @@ public static class GameStatics
         Core.Notifications = new StoredNotifications();
         StoredNotifications.Deliver = null;
         ProbeAddresses.Reset();
+        StorePage.Reset();
 
         Localization.Reset();
     }

@@ -68,6 +68,7 @@ public static class UiArt
                 break;
             case UiIcon.Robot: Robot(c); break;
             case UiIcon.Globe: Globe(c); break;
+            case UiIcon.Pencil: Pencil(c); break;
             default: Friends(c); break;
         }
     }
@@ -258,6 +259,22 @@ public static class UiArt
         c.Stroke(VectorPath.Arc(50, 10, 48, 30, 30, 150), grid, 1.6f);
         c.Stroke(VectorPath.Arc(50, 90, 48, 30, 210, 330), grid, 1.6f);
         c.FillEllipse(36, 26, 16, 8, Color.White.WithAlpha(0.35f), -25);
+        c.Restore();
+    }
+
+    /// <summary>The edit mark beside the player's name: a yellow pencil on a blue badge.</summary>
+    private static void Pencil(Canvas c)
+    {
+        IconKit.Badge(c, Theme.Secondary);
+        c.Save();
+        c.Transform = Matrix3x2.CreateRotation(MathF.PI / 4, new Vector2(50, 48)) * c.Transform;
+        var body = new VectorPath().MoveTo(43, 22).LineTo(57, 22).LineTo(57, 62).LineTo(50, 76).LineTo(43, 62).Close();
+        c.Shadow(body, Color.Black.WithAlpha(0.25f), 0, 2, 1.5f);
+        c.Fill(body, Theme.Highlight);
+        c.Fill(new VectorPath().MoveTo(43, 62).LineTo(57, 62).LineTo(50, 76).Close(), Color.Hex("#F3D2A8"));
+        c.Fill(new VectorPath().MoveTo(47.5f, 70).LineTo(52.5f, 70).LineTo(50, 76).Close(), IconKit.Ink);
+        c.Fill(VectorPath.RoundedRect(43, 16, 14, 9, 3), Color.Hex("#FF8FA3"));
+        c.Stroke(new VectorPath().MoveTo(50, 25).LineTo(50, 61), Color.Hex("#E8B420"), 2.2f);
         c.Restore();
     }
 

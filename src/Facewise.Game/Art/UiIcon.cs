@@ -21,4 +21,5 @@ public enum UiIcon
     Robot,
     Globe,
     Friends,
+    Pencil,
 }

@@ -43,7 +43,7 @@ public sealed partial class GameController
 
     public bool appServicesAvailable;
 
-    protected override void OnApplicationQuit() => Core.SavePlayerData();
+    protected override void OnApplicationQuit() => Core.SavePlayerDataAtQuit();
 
     protected override void OnApplicationFocus(bool hasFocus)
     {

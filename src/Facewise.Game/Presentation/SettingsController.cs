@@ -20,6 +20,9 @@ public sealed class SettingsController : Behaviour
     public Image? music;
     public Image? sound;
     public SceneObject? exit;
+
+    /// <summary>The language choice, offered only outside a match (a change loads the scene again).</summary>
+    public SceneObject? language;
     public Animator? anim;
 
     /// <summary>"On" or "Off" beside each switch, so its state never rests on a shade alone.</summary>
@@ -35,7 +38,9 @@ public sealed class SettingsController : Behaviour
     {
         if (_group != null)
             _group.interactable = true;
-        exit?.SetActive(GameController.instance?.currentGame != null);
+        var inMatch = GameController.instance?.currentGame != null;
+        exit?.SetActive(inMatch);
+        language?.SetActive(!inMatch);
         RefreshIcons();
     }
 

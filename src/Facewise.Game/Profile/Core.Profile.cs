@@ -26,6 +26,9 @@ public static partial class Core
     /// <summary>When the profile was last written to the store (UTC).</summary>
     public static DateTime lastSave = UtcClock.Now.AddDays(-1);
 
+    // The profile as the store last took it, so the save at quit can tell whether anything changed since.
+    private static string? _lastWritten;
+
     /// <summary>Called after <see cref="InitPlayerData"/> has set the profile, loaded or new.</summary>
     public static Action? OnProfileLoaded;
 
@@ -34,6 +37,7 @@ public static partial class Core
     {
         player = null;
         lastSave = UtcClock.Now.AddDays(-1);
+        _lastWritten = null;
     }
 
     /// <summary>
@@ -64,15 +68,20 @@ public static partial class Core
         else if (saved.Length > 0)
         {
             player = ReadSaved(saved, out unreadable);
+            if (player != null)
+                _lastWritten = ProfileJson.Write(player);
         }
         if (player == null)
         {
             player = NewPlayer();
             var aside = unreadable == null ? null : MoveAside(store, saved);
+            var json = ProfileJson.Write(player);
             if (EncryptionHelper.IsConfigured)
-                store.SetString(ProfileKey, EncryptionHelper.Encrypt(ProfileJson.Write(player)));
+                store.SetString(ProfileKey, EncryptionHelper.Encrypt(json));
             // The next save point still writes: this one only spares the new profile from a kill.
             var written = store.Flush();
+            if (written && EncryptionHelper.IsConfigured)
+                _lastWritten = json;
             // The exception's type only: the saved text and its clear form stay out of the log.
             if (aside != null && written)
                 Log.Error($"profile unreadable ({unreadable}); kept as {aside}, starting a new profile");
@@ -85,7 +94,15 @@ public static partial class Core
     }
 
     /// <summary>Writes the profile to the store, at most once every <see cref="SaveInterval"/>.</summary>
-    public static void SavePlayerData()
+    public static void SavePlayerData() => Save(atQuit: false);
+
+    /// <summary>
+    /// The last save of a run: written whenever the profile changed since the store last took it,
+    /// however soon after the save before; a skipped save must not lose the run's last changes.
+    /// </summary>
+    public static void SavePlayerDataAtQuit() => Save(atQuit: true);
+
+    private static void Save(bool atQuit)
     {
         if (player == null)
             return;
@@ -96,12 +113,21 @@ public static partial class Core
         }
         var now = UtcClock.Now;
         var since = now - lastSave;
+        var json = ProfileJson.Write(player);
+        if (atQuit)
+        {
+            if (json == _lastWritten)
+                return;
+        }
         // A clock set back must not stop saving until it catches up again.
-        if (since >= TimeSpan.Zero && since < SaveInterval)
+        else if (since >= TimeSpan.Zero && since < SaveInterval)
+        {
             return;
+        }
         lastSave = now;
-        Prefs.Store.SetString(ProfileKey, EncryptionHelper.Encrypt(ProfileJson.Write(player)));
-        Prefs.Store.Flush();
+        Prefs.Store.SetString(ProfileKey, EncryptionHelper.Encrypt(json));
+        if (Prefs.Store.Flush())
+            _lastWritten = json;
     }
 
     /// <summary>A profile for a first start: the starter items, empty balances, timers ready to claim.</summary>

@@ -32,6 +32,8 @@ public static class MatchScreen
     public const string SoundSwitchName = "Sound Switch";
     public const string ExitName = "Leave Match";
     public const string SettingsCloseName = "Settings Close";
+    public const string LanguageRowName = "Settings Language";
+    public const string LanguageDropdownName = "Settings Language Drop-down";
 
     /// <summary>The table shows through above this line; the dock lies below it.</summary>
     public const float DockTop = 1380;
@@ -72,7 +74,9 @@ public static class MatchScreen
         screen.SetActive(false);
         // Added while hidden, so building the scene changes no song.
         screen.AddComponent<MatchMusicSwitch>();
+        // One settings panel serves the menu and the match; it shows what fits where it opens.
         ui.panelSettingsInGame = BuildSettings(canvas);
+        ui.panelSettings = ui.panelSettingsInGame;
         return screen;
     }
 
@@ -251,6 +255,14 @@ public static class MatchScreen
             Theme.ButtonHeight, Theme.Negative);
         exit.onClick.AddListener(settings, s => s.ExitGame());
         settings.exit = exit.GameObject;
+
+        // Out of a match the same place holds the language: a change loads the scene again, which a match must not see.
+        var language = Ui.Node(card, LanguageRowName, Theme.PanelPadding, 510, w - 2 * Theme.PanelPadding, 130);
+        Ui.Picture(language, "Icon", UiArt.Icon(UiIcon.Globe, 128), 28, 20, 90, 90);
+        Ui.Translated(Ui.Label(language, "Label", "", 140, 0, 240, 130, Theme.ButtonSize, Theme.TextDark, bold: true, align: TextAlign.Left),
+            LocalizationKeys.Language).wrap = false;
+        TitleScreen.LanguageDropdown(language, LanguageDropdownName, 340, 8, language.Width - 340, 114);
+        settings.language = language;
 
         panel.SetActive(false);
         return panel;

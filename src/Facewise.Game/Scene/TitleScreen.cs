@@ -17,13 +17,13 @@ public static class TitleScreen
     public const string TitleName = "Title";
 
     /// <summary>Where the game's name is drawn on the reference layout: x, y, width, height.</summary>
-    public static readonly (float x, float y, float w, float h) TitleRect = (90, 190, 900, 220);
+    public static readonly (float x, float y, float w, float h) TitleRect = (90, 500, 900, 190);
 
     public const string LanguageButtonName = "Language Button";
     public const string LanguagePanelName = "Language Panel";
 
     /// <summary>The round globe button that opens the language card.</summary>
-    public static readonly (float x, float y, float w, float h) LanguageButtonRect = (950, 44, 100, 100);
+    public static readonly (float x, float y, float w, float h) LanguageButtonRect = (820, 56, 110, 110);
 
     /// <summary>The language card, centred over the dimmed title while it is open.</summary>
     public static readonly (float x, float y, float w, float h) LanguageCardRect = (110, 565, 860, 790);
@@ -44,23 +44,26 @@ public static class TitleScreen
         sky.color = Theme.BackdropTop;
         sky.gradientBottom = Theme.BackdropBottom;
         sky.raycastTarget = false;
-        var glow = Ui.Picture(screen, "Glow", Glow(), 40, 320, 1000, 1000);
+        var glow = Ui.Picture(screen, "Glow", Glow(), 40, 460, 1000, 1000);
         glow.preserveAspect = false;
         glow.raycastTarget = false;
 
         var (tx, ty, tw, th) = TitleRect;
         var logo = Ui.Node(screen, "Logo", tx, ty, tw, th + 90);
-        var title = Ui.Label(logo, TitleName, "Facewise", 0, 0, tw, th, 168, Theme.TextLight, bold: true);
+        var title = Ui.Label(logo, TitleName, "Facewise", 0, 0, tw, th, 150, Theme.TextLight, bold: true);
         title.outlineColor = Theme.Primary.Darker(0.15f);
         title.outlineWidth = 7;
         title.shadowColor = new Color(0, 0, 0, 0.35f);
-        var tagline = Ui.Label(logo, "Tagline", LocalizationKeys.TitleTagline, 0, th, tw, 90, 48, Theme.TextLight);
+        var tagline = Ui.Label(logo, "Tagline", LocalizationKeys.TitleTagline, 0, th - 6, tw, 80, 44, Theme.TextLight);
         tagline.shadowColor = new Color(0, 0, 0, 0.3f);
         tagline.GameObject.AddComponent<TextTranslator>().key = LocalizationKeys.TitleTagline;
 
         BuildFan(screen, faces);
         if (ui != null)
+        {
+            MenuBar.Build(screen, ui);
             ModesPanel.Build(screen, ui);
+        }
         // Last, so the open card lies over everything on the title.
         BuildLanguageCard(screen);
         return screen;
@@ -68,7 +71,7 @@ public static class TitleScreen
 
     private static void BuildFan(SceneObject screen, IReadOnlyList<Sprite> faces)
     {
-        var fan = Ui.Node(screen, "Faces", 140, 560, 800, 480);
+        var fan = Ui.Node(screen, "Faces", 140, 740, 800, 400);
         for (var i = 0; i < FanFaces.Length; i++)
         {
             var offset = i - FanFaces.Length / 2;
@@ -120,20 +123,7 @@ public static class TitleScreen
         var codes = Localization.Codes;
         var names = codes.Select(c => Localization.Text(LocalizationKeys.LanguageName(c))).ToList();
 
-        var dropObj = Ui.Node(card, "Language Drop-down", 40, 136, 780, 116);
-        var frame = dropObj.AddComponent<Image>();
-        frame.color = Color.White;
-        frame.cornerRadius = Theme.ButtonRadius;
-        frame.borderColor = Theme.Secondary;
-        frame.borderWidth = 4;
-        var caption = Ui.Label(dropObj, "Caption", "", 40, 0, 620, 116, 46, Theme.TextDark, bold: true, align: TextAlign.Left);
-        Ui.Picture(dropObj, "Arrow", Chevron(), 690, 33, 50, 50);
-        // The drop-down's own caption follows its choice; keys stay the same in every language.
-        var drop = dropObj.AddComponent<Dropdown>();
-        drop.options = names;
-        drop.caption = caption;
-        drop.fontSize = 44;
-        dropObj.AddComponent<LangDropDown>().myLangs = codes.ToList();
+        var drop = LanguageDropdown(card, "Language Drop-down", 40, 136, 780, 116);
 
         var current = Math.Max(0, codes.ToList().IndexOf(Localization.CurrentLanguage));
         for (var i = 0; i < names.Count; i++)
@@ -155,6 +145,31 @@ public static class TitleScreen
             button.onClick.AddListener(drop, d => d.Select(index));
             Ui.Label(chipObj, "Name", names[i], 12, 0, width - 24, 92, 42, Theme.TextDark, bold: i == current);
         }
+    }
+
+    /// <summary>
+    /// The language drop-down: each language by its own name; a new choice is stored and the
+    /// scene loads again in it. The title's language card and the settings both carry one.
+    /// </summary>
+    public static Dropdown LanguageDropdown(SceneObject parent, string name, float x, float y, float w, float h)
+    {
+        var codes = Localization.Codes;
+        var dropObj = Ui.Node(parent, name, x, y, w, h);
+        var frame = dropObj.AddComponent<Image>();
+        frame.color = Color.White;
+        frame.cornerRadius = Theme.ButtonRadius;
+        frame.borderColor = Theme.Secondary;
+        frame.borderWidth = 4;
+        var caption = Ui.Label(dropObj, "Caption", "", 40, 0, w - 160, h, 46, Theme.TextDark, bold: true, align: TextAlign.Left);
+        caption.wrap = false;
+        Ui.Picture(dropObj, "Arrow", Chevron(), w - 90, (h - 50) / 2, 50, 50);
+        // The drop-down's own caption follows its choice; keys stay the same in every language.
+        var drop = dropObj.AddComponent<Dropdown>();
+        drop.options = codes.Select(c => Localization.Text(LocalizationKeys.LanguageName(c))).ToList();
+        drop.caption = caption;
+        drop.fontSize = 44;
+        dropObj.AddComponent<LangDropDown>().myLangs = codes.ToList();
+        return drop;
     }
 
     private static Sprite? _glow;

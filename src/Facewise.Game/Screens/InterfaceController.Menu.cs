@@ -1,10 +1,12 @@
 using System.Collections;
+using System.Globalization;
 using System.Diagnostics.CodeAnalysis;
 using Facewise.Engine.Animation;
 using Facewise.Engine.Objects;
 using Facewise.Engine.Routines;
 using Facewise.Engine.Time;
 using Facewise.Engine.UI;
+using Facewise.Game.Content;
 using Facewise.Game.Match;
 using Facewise.Game.Presentation;
 using Facewise.Game.Profile;
@@ -58,7 +60,16 @@ public sealed partial class InterfaceController
     /// <summary>The settings panel of the menu.</summary>
     public SceneObject? panelSettings;
 
+    /// <summary>The shop, whose balances the menu refresh also keeps up; none until the shop is built.</summary>
+    public SceneObject? panelShop;
+    public Text? shopUserCoins;
+    public Text? shopUserGems;
+
+    /// <summary>How often the menu's balances, badge and season bar are refreshed, in game seconds.</summary>
+    public const float MenuInfoInterval = 1f;
+
     private bool gameModesVisible;
+    private double nextMenuInfoRefresh;
 
     /// <summary>Which of the play button and the game-modes panel is up.</summary>
     public bool GameModesVisible => gameModesVisible;
@@ -112,6 +123,111 @@ public sealed partial class InterfaceController
         }
     }
 
+    protected override void Start()
+    {
+        if (userName != null && Core.player != null)
+            userName.text = Core.player.name;
+        RefreshHeavyStuff();
+    }
+
+    partial void UpdateMenuInfo()
+    {
+        if (World.Clock.GameTime <= nextMenuInfoRefresh)
+            return;
+        if (panelMenu is not { ActiveInHierarchy: true } && panelShop is not { ActiveInHierarchy: true })
+            return;
+        RefreshMenuInfo();
+    }
+
+    /// <summary>The once-a-second refresh: balances, the badge of waiting season rewards, the season check and bar.</summary>
+    public void RefreshMenuInfo()
+    {
+        nextMenuInfoRefresh = World.Clock.GameTime + MenuInfoInterval;
+        var player = Core.player;
+        if (player == null)
+            return;
+        var coins = Amount(Exchange.Coin);
+        var gems = Amount(Exchange.Gem);
+        SetText(userCoins, coins);
+        SetText(shopUserCoins, coins);
+        SetText(userGems, gems);
+        SetText(shopUserGems, gems);
+        SetText(userPower, Amount(Exchange.Power));
+
+        CheckProgress();
+        var pending = SeasonRules.Pending(player.progressionCups, player.progressionClaimsNormal.Count, player.progressionClaimsVIP.Count);
+        var badge = pendingRewardsLbl?.GameObject.Parent;
+        badge?.SetActive(false);
+        if (pending >= 1 && pendingRewardsLbl != null)
+        {
+            pendingRewardsLbl.text = pending.ToString(CultureInfo.InvariantCulture);
+            badge?.SetActive(true);
+        }
+        RefreshProgressBar();
+
+        static string Amount(Exchange exchange) =>
+            (Core.player!.economy.FirstOrDefault(p => p.exchange == exchange)?.cost ?? 0).ToString(CultureInfo.InvariantCulture);
+
+        static void SetText(Text? label, string value)
+        {
+            if (label != null)
+                label.text = value;
+        }
+    }
+
+    /// <summary>
+    /// A season whose restart date has passed starts over: the date moves on by whole seasons
+    /// and the cups and claims are wiped. An unreadable date counts as long past.
+    /// </summary>
+    public void CheckProgress()
+    {
+        var player = Core.player;
+        if (player == null)
+            return;
+        var now = UtcClock.Now;
+        var restart = DateText.TryRead(player.progressionRestart, out var read) ? read : DateTime.MinValue;
+        if (now < restart)
+            return;
+        player.progressionRestart = DateText.Write(SeasonRules.NextRestart(restart, now));
+        player.progressionClaimsNormal = [];
+        player.progressionClaimsVIP = [];
+        player.progressionCups = 0;
+        SeasonReset?.Invoke();
+    }
+
+    /// <summary>Told after a season started over, so the season panel redraws its rows.</summary>
+    public event Action? SeasonReset;
+
+    /// <summary>The menu's season bar: cups inside the current level, as a fill and as "r/200".</summary>
+    public void RefreshProgressBar()
+    {
+        var player = Core.player;
+        if (player == null)
+            return;
+        var within = SeasonRules.WithinLevel(player.progressionCups);
+        if (progressText != null)
+            progressText.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", within, SeasonRules.CupsByLevel);
+        if (progress != null)
+            progress.fillAmount = within / (float)SeasonRules.CupsByLevel;
+    }
+
+    /// <summary>The avatar picture of the top bar; also after the shop closes.</summary>
+    public void RefreshHeavyStuff()
+    {
+        if (userAvatar != null && Core.player != null)
+            userAvatar.sprite = Inputs.instance?.Avatar(Core.player.currentAvatar)?.image;
+    }
+
+    /// <summary>The menu's settings button.</summary>
+    public void ShowSettings()
+    {
+        if (panelSettings == null || panelSettings.ActiveSelf)
+            return;
+        BlockMainMenuClicks();
+        panelSettings.SetActive(true);
+        panelSettings.GetComponent<Animator>()?.SetTrigger(Triggers.Show);
+    }
+
     /// <summary>Starts a match against the computer.</summary>
 #pragma warning disable CA1822 // an entry point bound to a button, called on the instance
     public void PlayMode1Player() =>
@@ -157,9 +273,24 @@ public sealed partial class InterfaceController
         StartRoutine(ShowRateAppLater(panelRateUs));
     }
 
-    private static IEnumerator ShowRateAppLater(SceneObject panel)
+    private IEnumerator ShowRateAppLater(SceneObject panel)
     {
         yield return new WaitForSeconds(2);
+        // A match started in the meantime keeps the screen to itself.
+        if (panelMenu is not { ActiveInHierarchy: true })
+            yield break;
+        BlockMainMenuClicks();
         panel.SetActive(true);
+    }
+
+    /// <summary>The rating panel's answer: kept in the profile; a good one opens the game's page.</summary>
+    public void RateApp(int points)
+    {
+        var player = Core.player;
+        if (player == null)
+            return;
+        player.rating = points;
+        if (points > 3 && StorePage.Address.Length > 0)
+            World.Screen.OpenUrl?.Invoke(StorePage.Address);
     }
 }

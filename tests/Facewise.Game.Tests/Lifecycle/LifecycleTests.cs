@@ -123,6 +123,25 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_soon_after_a_save_still_writes_what_changed_since()
+    {
+        var host = Start();
+        _state.Advance(60);
+        host.World.SetFocus(false);
+        Core.player!.name = "Last word";
+        Core.player.progressionCups = 75;
+        _state.Advance(2);
+        // Within the ten seconds a focus loss or pause is skipped, the quit is not.
+        host.World.SetPaused(true);
+        Assert.NotEqual("Last word", _state.Saved()!.name);
+
+        host.World.Quit();
+        var saved = _state.Saved()!;
+        Assert.Equal("Last word", saved.name);
+        Assert.Equal(75, saved.progressionCups);
+    }
+
+    [Fact]
     public void Loading_the_profile_cancels_reminders_left_from_the_last_run()
     {
         Core.Notifications = new StoredNotifications();

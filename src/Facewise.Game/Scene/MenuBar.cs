@@ -1,0 +1,146 @@
+using Facewise.Engine.Graphics;
+using Facewise.Engine.Objects;
+using Facewise.Engine.UI;
+using Facewise.Game.Art;
+using Facewise.Game.Presentation;
+using Facewise.Game.Screens;
+
+namespace Facewise.Game.Scene;
+
+/// <summary>
+/// The top of the main menu: the player's card (avatar and name, tapped to rename), the
+/// settings button, the three balances and the season bar with its badge of waiting rewards.
+/// </summary>
+public static class MenuBar
+{
+    public const string ProfileName = "Profile Card";
+    public const string SettingsName = "Settings Button";
+    public const string SeasonName = "Season Bar";
+    public const string BadgeName = "Pending Badge";
+
+    /// <summary>The player's card, tapped to change the name: x, y, width, height on the reference layout.</summary>
+    public static readonly (float x, float y, float w, float h) ProfileRect = (30, 40, 700, 150);
+
+    /// <summary>The round settings button at the top right.</summary>
+    public static readonly (float x, float y, float w, float h) SettingsRect = (946, 56, 110, 110);
+
+    /// <summary>The three balances, left to right: coins, gems, power.</summary>
+    public static readonly (float x, float y, float w, float h)[] BalanceRects =
+    [
+        (40, 222, 316, 96),
+        (382, 222, 316, 96),
+        (724, 222, 316, 96),
+    ];
+
+    /// <summary>The season strip under the balances.</summary>
+    public static readonly (float x, float y, float w, float h) SeasonRect = (30, 350, 1020, 112);
+
+    private const float AvatarSize = 122;
+
+    public static void Build(SceneObject menu, InterfaceController ui)
+    {
+        BuildProfile(menu, ui);
+
+        var (sx, sy, ss, _) = SettingsRect;
+        var settings = Ui.Node(menu, SettingsName, sx, sy, ss, ss);
+        settings.AddComponent<Image>().sprite = UiArt.Icon(UiIcon.Settings, 128);
+        settings.AddComponent<Button>().onClick.AddListener(ui, u => u.ShowSettings());
+
+        ui.userCoins = Balance(menu, "Coins", 0, CurrencyArt.Coin, Theme.Coin);
+        ui.userGems = Balance(menu, "Gems", 1, CurrencyArt.Gem, Theme.Gem);
+        ui.userPower = Balance(menu, "Power", 2, CurrencyArt.Power, Theme.Power);
+
+        BuildSeason(menu, ui);
+    }
+
+    private static void BuildProfile(SceneObject menu, InterfaceController ui)
+    {
+        var (x, y, w, h) = ProfileRect;
+        var card = Ui.Panel(menu, ProfileName, x, y, w, h);
+        card.edge = Theme.ButtonEdge;
+        card.GameObject.AddComponent<Button>().onClick.AddListener(ui, u =>
+        {
+            u.SetKeyboardMode(0); // the name, not a game code
+            u.ShowKeyboard();
+        });
+
+        var disc = Ui.Node(card.GameObject, "Avatar Disc", 14, (h - AvatarSize) / 2 - 3, AvatarSize, AvatarSize).AddComponent<Image>();
+        disc.color = Theme.Secondary.Lighter(0.8f);
+        disc.cornerRadius = AvatarSize / 2;
+        disc.borderColor = Theme.Secondary;
+        disc.borderWidth = 5;
+        disc.raycastTarget = false;
+        ui.userAvatar = Ui.Picture(disc.GameObject, "Avatar", null, 7, 7, AvatarSize - 14, AvatarSize - 14);
+
+        var name = Ui.Label(card.GameObject, "Name", "", 160, 14, w - 160 - 120, 78, 52, Theme.TextDark, bold: true, align: TextAlign.Left);
+        name.wrap = false;
+        name.minFontSize = 30;
+        ui.userName = name;
+        var hint = Ui.Translated(Ui.Label(card.GameObject, "Hint", "", 160, 86, w - 160 - 120, 46, Theme.SmallSize,
+            Theme.TextDark.WithAlpha(0.55f), align: TextAlign.Left), LocalizationKeys.ChangeName);
+        hint.wrap = false;
+        Ui.Picture(card.GameObject, "Pencil", UiArt.Icon(UiIcon.Pencil, 128), w - 112, (h - 86) / 2 - 3, 86, 86);
+    }
+
+    private static Text Balance(SceneObject menu, string name, int index, int exchange, Color color)
+    {
+        var (x, y, w, h) = BalanceRects[index];
+        var pill = Ui.Node(menu, name, x, y, w, h).AddComponent<Image>();
+        pill.color = new Color(0, 0, 0, 0.3f);
+        pill.cornerRadius = h / 2;
+        pill.borderColor = color.WithAlpha(0.75f);
+        pill.borderWidth = 4;
+        pill.raycastTarget = false;
+        Ui.Picture(pill.GameObject, "Icon", CurrencyArt.Icon(exchange, 128), -18, -10, h + 20, h + 20);
+        var amount = Ui.Label(pill.GameObject, "Amount", "0", h + 10, 0, w - h - 34, h - 4, 50, Theme.TextLight, bold: true, align: TextAlign.Right);
+        amount.wrap = false;
+        amount.shadowColor = new Color(0, 0, 0, 0.3f);
+        return amount;
+    }
+
+    private static void BuildSeason(SceneObject menu, InterfaceController ui)
+    {
+        var (x, y, w, h) = SeasonRect;
+        var strip = Ui.Node(menu, SeasonName, x, y, w, h).AddComponent<Image>();
+        strip.color = new Color(0, 0, 0, 0.3f);
+        strip.cornerRadius = h / 2;
+        strip.raycastTarget = false;
+        Ui.Picture(strip.GameObject, "Cup", CurrencyArt.Cup(128), 4, -10, h + 16, h + 16);
+        var label = Ui.Translated(Ui.Label(strip.GameObject, "Label", "", h + 30, 0, 250, h, 42, Theme.TextLight, bold: true,
+            align: TextAlign.Left), LocalizationKeys.Season);
+        label.wrap = false;
+        label.shadowColor = new Color(0, 0, 0, 0.3f);
+
+        const float trackX = 400, trackH = 62;
+        var trackW = w - trackX - 40;
+        var track = Ui.Node(strip.GameObject, "Track", trackX, (h - trackH) / 2, trackW, trackH).AddComponent<Image>();
+        track.color = new Color(0, 0, 0, 0.35f);
+        track.cornerRadius = trackH / 2;
+        track.raycastTarget = false;
+        var fill = Ui.Node(track.GameObject, "Fill", 0, 0, trackW, trackH).AddComponent<Image>();
+        fill.color = Theme.Power;
+        fill.gradientBottom = Theme.Power.Darker(0.18f);
+        fill.cornerRadius = trackH / 2;
+        fill.filled = true;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        fill.raycastTarget = false;
+        ui.progress = fill;
+        var text = Ui.Label(track.GameObject, "Text", "0/200", 0, 0, trackW, trackH, 38, Theme.TextLight, bold: true);
+        text.shadowColor = new Color(0, 0, 0, 0.4f);
+        ui.progressText = text;
+
+        // The badge is the number's parent: the menu shows or hides it as a whole.
+        var badge = Ui.Node(strip.GameObject, BadgeName, w - 64, -26, 84, 84).AddComponent<Image>();
+        badge.color = Theme.Negative;
+        badge.cornerRadius = 42;
+        badge.borderColor = Color.White;
+        badge.borderWidth = 5;
+        badge.shadow = true;
+        badge.raycastTarget = false;
+        var count = Ui.Label(badge.GameObject, "Count", "", 4, 0, 76, 80, 42, Theme.TextLight, bold: true);
+        count.wrap = false;
+        ui.pendingRewardsLbl = count;
+        badge.GameObject.SetActive(false);
+    }
+}
