@@ -15,7 +15,7 @@ public static partial class DevShow
 {
 
     private static readonly string[] AdNames =
-        ["popup", "popup-alert", "popup-error", "popup-positive", "popup-close", "confirm", "interstitial", "rewarded"];
+        ["popup", "popup-alert", "popup-error", "popup-positive", "popup-close", "confirm", "interstitial", "rewarded", "rate"];
 
     public static void Register(SceneObject canvas)
     {
@@ -54,6 +54,10 @@ public static partial class DevShow
                     break;
                 case "confirm":
                     ConfirmAction.Ask(Localization.Text(LocalizationKeys.ConfirmExit), _ => { });
+                    break;
+                case "rate":
+                    ui?.BlockMainMenuClicks();
+                    ui?.panelRateUs?.SetActive(true);
                     break;
                 case "interstitial":
                     AdsController.instance?.ShowInterstitial(InterstitialType.GameplayStart, 0);

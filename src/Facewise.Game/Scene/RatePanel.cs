@@ -29,7 +29,7 @@ public static class RatePanel
         anim.entryClip = Triggers.Show;
         rate.anim = anim;
 
-        const float w = 860, h = 560;
+        const float w = 860, h = 480;
         var card = Ui.Panel(panel, "Card", (canvas.Width - w) / 2, (canvas.Height - h) / 2, w, h).GameObject;
         card.AddComponent<Animator>().Add(Triggers.Show, Clips.Appear(Triggers.Show)).entryClip = Triggers.Show;
         Ui.Translated(Ui.Label(card, "Header", "", Theme.PanelPadding, 40, w - 2 * Theme.PanelPadding, 80, Theme.HeaderSize, Theme.TextDark,
