@@ -35,6 +35,13 @@ public static class MenuBar
     /// <summary>The season strip under the balances.</summary>
     public static readonly (float x, float y, float w, float h) SeasonRect = (30, 350, 1020, 112);
 
+    /// <summary>The row of round buttons under the play button: shop, daily reward, season, casino.</summary>
+    public static readonly (float x, float y, float w, float h) ShortcutsRect = (60, 1470, 960, 250);
+
+    public const string ShortcutsName = "Menu Shortcuts";
+
+    public static string ShortcutName(int index) => $"Shortcut {index}";
+
     private const float AvatarSize = 122;
 
     public static void Build(SceneObject menu, InterfaceController ui)
@@ -51,6 +58,40 @@ public static class MenuBar
         ui.userPower = Balance(menu, "Power", 2, CurrencyArt.Power, Theme.Power);
 
         BuildSeason(menu, ui);
+        BuildShortcuts(menu, ui);
+    }
+
+    // The panels behind these come later; until then each says so, as the modes not yet open do.
+    private static void BuildShortcuts(SceneObject menu, InterfaceController ui)
+    {
+        var (x, y, w, h) = ShortcutsRect;
+        var row = Ui.Node(menu, ShortcutsName, x, y, w, h);
+        (UiIcon icon, string key)[] entries =
+        [
+            (UiIcon.Shop, LocalizationKeys.Shop),
+            (UiIcon.Gift, LocalizationKeys.DailyReward),
+            (UiIcon.Trophy, LocalizationKeys.Season),
+            (UiIcon.Casino, LocalizationKeys.Casino),
+        ];
+        var slot = w / entries.Length;
+        const float size = 150;
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var (icon, key) = entries[i];
+            var entry = Ui.Node(row, ShortcutName(i), i * slot + (slot - size) / 2, 0, size, size);
+            var disc = entry.AddComponent<Image>();
+            disc.color = new Color(1, 1, 1, 0.14f);
+            disc.cornerRadius = size / 2;
+            disc.borderColor = new Color(1, 1, 1, 0.35f);
+            disc.borderWidth = 4;
+            entry.AddComponent<Button>().onClick.AddListener(ui, u => u.PlayModeComingSoon());
+            Ui.Picture(entry, "Icon", UiArt.Icon(icon, 128), 15, 12, size - 30, size - 30);
+            var label = Ui.Translated(Ui.Label(row, $"Label {i}", "", i * slot, size + 8, slot, 70, 34, Theme.TextLight, bold: true), key);
+            label.wrap = false;
+            label.minFontSize = Theme.SmallSize - 2;
+            label.shadowColor = new Color(0, 0, 0, 0.35f);
+        }
+        ui.menuShortcuts = row;
     }
 
     private static void BuildProfile(SceneObject menu, InterfaceController ui)

@@ -68,6 +68,9 @@ public sealed partial class InterfaceController
     /// <summary>How often the menu's balances, badge and season bar are refreshed, in game seconds.</summary>
     public const float MenuInfoInterval = 1f;
 
+    /// <summary>The round buttons under the play button; they make room while the game modes are out.</summary>
+    public SceneObject? menuShortcuts;
+
     private bool gameModesVisible;
     private double nextMenuInfoRefresh;
 
@@ -88,6 +91,7 @@ public sealed partial class InterfaceController
             Reveal(panelGameModes, Triggers.Appear);
         }
         gameModesVisible = !gameModesVisible;
+        menuShortcuts?.SetActive(!gameModesVisible);
     }
 
     // Both halves hide themselves at the end of "Disappear", so "Appear" shows its object first.
@@ -110,6 +114,7 @@ public sealed partial class InterfaceController
         Settle(panelGameModes, visible);
         Settle(playButton, !visible);
         gameModesVisible = visible;
+        menuShortcuts?.SetActive(!visible);
 
         static void Settle(Animator? anim, bool shown)
         {
