@@ -24,8 +24,9 @@ public sealed class KeyboardWindowTests(Display display) : IDisposable
     private static readonly (int x, int y, int w, int h) Globe = (
         (int)TitleScreen.LanguageButtonRect.x / 2, (int)TitleScreen.LanguageButtonRect.y / 2, (int)TitleScreen.LanguageButtonRect.w / 2, (int)TitleScreen.LanguageButtonRect.h / 2);
 
-    // The globe, Enter opens the card, then its close, the drop-down, English, Français, Português, and across to Русский.
-    private static readonly string[] ToRussian = ["Down", "Return", "Down", "Down", "Down", "Down", "Down", "Right"];
+    // The player's card first, across to the globe, Enter opens the card, then its close, the drop-down, English, Français,
+    // Português, and across to Русский.
+    private static readonly string[] ToRussian = ["Down", "Right", "Return", "Down", "Down", "Down", "Down", "Down", "Right"];
 
     [Fact]
     public void Arrows_open_the_languages_and_walk_to_one_with_the_ring_round_the_focused_chip()

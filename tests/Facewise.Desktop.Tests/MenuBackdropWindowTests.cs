@@ -24,7 +24,8 @@ public sealed class MenuBackdropWindowTests(Display display) : IDisposable
         var (px, py, _, ph) = ModesPanel.PlayRect;
         Assert.True(SkyShare(shot, 0, 300, 18, 200) > 0.9, "the table shows beside the fan");
         Assert.True(SkyShare(shot, 0, (int)(py / 2), (int)(px / 2) - 20, (int)(ph / 2)) > 0.9, "the table shows beside the play button");
-        Assert.True(SkyShare(shot, 0, 760, 540, 100) > 0.9, "the table shows above the banner");
+        // Between the round buttons' labels and the banner.
+        Assert.True(SkyShare(shot, 0, 856, 540, 24) > 0.9, "the table shows above the banner");
 
         // The banner strip is not under the sky: it keeps its own light card.
         var bannerTop = (int)((1920 - AdScreens.BannerHeight) / 2);

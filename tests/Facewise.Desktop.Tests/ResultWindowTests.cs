@@ -82,8 +82,8 @@ public sealed class ResultWindowTests(Display display) : IDisposable
         Assert.True(Share(shot, (wx + ww - 380, wy + wh - 190, 280, 100), Red) > 0.6, "no red no button");
         Assert.True(Colours(shot, (wx + 150, wy + 290, 540, 540)) > 400, "the face card is (nearly) flat");
 
-        // Above the window the night sky shows through the dimming, at about half its light.
-        var sky = Share(shot, (20, 20, 200, 200), (r, g, b) => r + g + b < 150 && b > r);
+        // Beside the window, under the menu's bar, the night sky shows through the dimming, at about half its light.
+        var sky = Share(shot, (10, 480, 90, 180), (r, g, b) => r + g + b < 150 && b > r);
         Assert.True(sky > 0.9, $"the screen behind is not dimmed: {sky:P0}");
     }
 

@@ -24,8 +24,9 @@ public sealed class TitleWindowTests(Display display) : IDisposable
         Assert.True(inside.white > 400, $"too few white title pixels: {inside.white}");
         Assert.True(inside.orange > 200, $"too few orange outline pixels: {inside.orange}");
 
-        // Above the title there is only backdrop.
-        var above = Count(shot, (int)(x / 2), 10, (int)(w / 2), (int)(y / 2) - 20);
+        // Between the menu's bar and the title there is only backdrop.
+        var barBottom = (int)((MenuBar.SeasonRect.y + MenuBar.SeasonRect.h) / 2) + 8;
+        var above = Count(shot, (int)(x / 2), barBottom, (int)(w / 2), (int)(y / 2) - barBottom - 4);
         Assert.True(above.white < 20, $"white pixels above the title: {above.white}");
     }
 
