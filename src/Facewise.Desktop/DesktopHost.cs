@@ -47,6 +47,7 @@ internal sealed class DesktopHost : IDisposable
     {
         _world.Screen.Capture = name => _pendingCapture = Path.Combine(_dataDir, "screenshots", Path.GetFileName(name));
         _world.Screen.CopyToClipboard = Raylib.SetClipboardText;
+        _world.Screen.ReadClipboard = Raylib.GetClipboardText_;
         _world.Screen.OpenUrl = OpenUrl;
         beforeFirstScene();
 
