@@ -14,7 +14,16 @@ public sealed class FontFace : IDisposable
     private readonly SKTypeface _typeface;
     private readonly Dictionary<float, SKFont> _sizes = new();
 
-    private FontFace(SKTypeface typeface) => _typeface = typeface;
+    // Labels are sized by the height of a line, ascender to descender, as the window's renderer sizes its fonts.
+    private readonly float _emPerLine;
+
+    private FontFace(SKTypeface typeface)
+    {
+        _typeface = typeface;
+        using var probe = new SKFont(typeface, 100);
+        var line = probe.Metrics.Descent - probe.Metrics.Ascent;
+        _emPerLine = line > 0 ? 100 / line : 1;
+    }
 
     /// <summary>The font in that file, or null (with a log line) when it is missing or unreadable.</summary>
     public static FontFace? Load(string path)
@@ -36,12 +45,15 @@ public sealed class FontFace : IDisposable
     /// <summary>The font maps this character to a glyph of its own (not its "missing" box).</summary>
     public bool HasGlyph(Rune rune) => FontAt(12).GetGlyph(rune.Value) != 0;
 
-    /// <summary>Width of <paramref name="text"/> on one line at <paramref name="size"/> pixels, without kerning.</summary>
+    /// <summary>
+    /// Width of <paramref name="text"/> on one line, without kerning, at <paramref name="size"/>:
+    /// a label's type size, the height of a line from the ascender to the descender.
+    /// </summary>
     public float Measure(string text, float size)
     {
         if (text.Length == 0)
             return 0;
-        return FontAt(size).MeasureText(text);
+        return FontAt(size * _emPerLine).MeasureText(text);
     }
 
     private SKFont FontAt(float size)

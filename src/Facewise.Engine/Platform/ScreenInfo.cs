@@ -38,6 +38,12 @@ public sealed class ScreenInfo
     /// <summary>Reads the system clipboard's text where the host has one (null when it holds none).</summary>
     public Func<string?>? ReadClipboard { get; set; }
 
+    /// <summary>
+    /// Width in reference pixels of one line of text at a type size, bold or not, as the host
+    /// draws it (its font, its rounding); null where the host draws nothing.
+    /// </summary>
+    public Func<string, float, bool, float>? MeasureText { get; set; }
+
     /// <summary>The on-screen keyboard opened last; it stays here once closed, with its answer.</summary>
     public TouchKeyboard? Keyboard { get; private set; }
 

@@ -33,7 +33,7 @@ public static class TextEntryOverlay
     public static readonly (float x, float y, float w, float h) FieldRect = (Theme.PanelPadding, 196, 960 - 2 * Theme.PanelPadding, 136);
 
     /// <summary>Type size of the typed text: sixteen of the font's widest letters (Ю) fit the field at it.</summary>
-    public const float FieldTextSize = 46;
+    public const float FieldTextSize = 60;
 
     private const float FieldInset = 28;
 
@@ -68,7 +68,7 @@ public static class TextEntryOverlay
         text.wrap = false;
         panel.fieldText = text;
 
-        var caret = Ui.Panel(field.GameObject, CaretName, FieldInset, (fh - 64) / 2, 5, 64, Theme.Secondary, shadow: false);
+        var caret = Ui.Panel(field.GameObject, CaretName, FieldInset, (fh - 72) / 2, 6, 72, Theme.Secondary, shadow: false);
         caret.cornerRadius = 2;
         caret.raycastTarget = false;
         panel.caret = caret;

@@ -222,7 +222,7 @@ public sealed class TextEntryPanel : Behaviour
         if (fieldText != null && text != _drawn)
         {
             _drawn = text;
-            fieldText.text = Fit(text, fieldText.fontSize, fieldText.GameObject.Width - CaretRoom);
+            fieldText.text = Fit(text, fieldText.fontSize, fieldText.GameObject.Width - CaretRoom, Measure);
         }
         if (count != null)
         {
@@ -236,7 +236,7 @@ public sealed class TextEntryPanel : Behaviour
         {
             var blinkOn = (now - _lastEdit) % (2 * CaretBlink) < CaretBlink;
             caret.GameObject.SetActive(blinkOn);
-            caret.GameObject.X = fieldText.GameObject.X + Width(fieldText.text, fieldText.fontSize) + 4;
+            caret.GameObject.X = fieldText.GameObject.X + Measure(fieldText.text, fieldText.fontSize) + 4;
         }
         if (_offerOk && ok != null && World.KeyboardFocus.CanFocus(ok))
         {
@@ -250,27 +250,31 @@ public sealed class TextEntryPanel : Behaviour
     private const float CaretRoom = 16;
 
     /// <summary>The text as it fits the width: whole, or its last characters after an ellipsis.</summary>
-    public static string Fit(string text, float size, float width)
+    public static string Fit(string text, float size, float width, Func<string, float, float> measure)
     {
-        if (Width(text, size) <= width)
+        if (measure(text, size) <= width)
             return text;
         for (var keep = TextElements.Count(text) - 1; keep > 0; keep--)
         {
             var shown = "…" + TextElements.Tail(text, keep);
-            if (Width(shown, size) <= width)
+            if (measure(shown, size) <= width)
                 return shown;
         }
         return "…";
     }
 
-    /// <summary>How wide the host draws the text in the bold face; an estimate when the font is missing.</summary>
+    // The host knows best how wide it draws; headless, the font file says.
+    private float Measure(string text, float size) =>
+        World.Screen.MeasureText is { } host ? host(text, size, true) : Width(text, size);
+
+    /// <summary>How wide the bold face runs the text, from the font file; an estimate when the font is missing.</summary>
     public static float Width(string text, float size)
     {
         if (ShippedFont.Bold is { } font)
             return font.Measure(text, size);
         var w = 0f;
         foreach (var rune in text.EnumerateRunes())
-            w += size * (rune.Value >= 0x2E80 ? 1f : 0.62f);
+            w += size * (rune.Value >= 0x2E80 ? 0.7f : 0.45f);
         return w;
     }
 }
