@@ -27,6 +27,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly DrawList[] _lists = [new(), new()];
     private RenderTexture2D _frame;
     private bool _frameKept;
+    private float _uiScale = 0.5f;
 
     public DesktopHost(World world, DesktopSettings settings, string dataDir)
     {
@@ -47,6 +48,8 @@ internal sealed class DesktopHost : IDisposable
     {
         _world.Screen.Capture = name => _pendingCapture = Path.Combine(_dataDir, "screenshots", Path.GetFileName(name));
         _world.Screen.CopyToClipboard = Raylib.SetClipboardText;
+        _world.Screen.ReadClipboard = Raylib.GetClipboardText_;
+        _world.Screen.MeasureText = (text, size, bold) => _fonts == null ? 0 : TextRenderer.Measure(_fonts, text, bold, size, _uiScale);
         _world.Screen.OpenUrl = OpenUrl;
         beforeFirstScene();
 
@@ -143,6 +146,8 @@ internal sealed class DesktopHost : IDisposable
                 break;
             }
             var (_, toReference, _) = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // Text is measured at the size it will be drawn this frame.
+            _uiScale = 1 / MathF.Max(0.0001f, (Vector2.Transform(Vector2.UnitX, toReference) - Vector2.Transform(Vector2.Zero, toReference)).Length());
             if (Raylib.GetScreenWidth() != lastWidth || Raylib.GetScreenHeight() != lastHeight)
             {
                 // Old pixel sizes of the font will not be drawn again.

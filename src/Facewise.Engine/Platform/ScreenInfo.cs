@@ -35,6 +35,29 @@ public sealed class ScreenInfo
     /// <summary>Copies text to the system clipboard where the host has one.</summary>
     public Action<string>? CopyToClipboard { get; set; }
 
+    /// <summary>Reads the system clipboard's text where the host has one (null when it holds none).</summary>
+    public Func<string?>? ReadClipboard { get; set; }
+
+    /// <summary>
+    /// Width in reference pixels of one line of text at a type size, bold or not, as the host
+    /// draws it (its font, its rounding); null where the host draws nothing.
+    /// </summary>
+    public Func<string, float, bool, float>? MeasureText { get; set; }
+
+    /// <summary>The on-screen keyboard opened last; it stays here once closed, with its answer.</summary>
+    public TouchKeyboard? Keyboard { get; private set; }
+
+    /// <summary>
+    /// Opens the on-screen keyboard with <paramref name="text"/>; a text-entry panel of the game
+    /// shows it. One keyboard at a time: one still open is canceled by the new one.
+    /// </summary>
+    public TouchKeyboard OpenKeyboard(string text, TouchKeyboardOptions? options = null)
+    {
+        Keyboard?.Cancel();
+        Keyboard = new TouchKeyboard(text, options ?? new TouchKeyboardOptions());
+        return Keyboard;
+    }
+
     /// <summary>Opens an address in the default browser where the host can.</summary>
     public Action<string>? OpenUrl { get; set; }
 }

@@ -8,6 +8,9 @@ namespace Facewise.Engine.UI;
 /// </summary>
 public sealed class KeyboardCapture : Behaviour
 {
+    /// <summary>A text entry is shown: keys that would act elsewhere are typing now.</summary>
+    public static bool IsShown(World world) => TopMost(world) != null;
+
     /// <summary>The shown text entry drawn last, or null.</summary>
     internal static KeyboardCapture? TopMost(World world)
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Facewise.Engine.Input;
 using Facewise.Engine.Objects;
 using Facewise.Engine.Time;
+using Facewise.Engine.UI;
 
 namespace Facewise.Game.Presentation;
 
@@ -14,7 +15,8 @@ public sealed class TakeScreenshot : Behaviour
     protected override void Update()
     {
         var input = World.Input;
-        if (input.GetKeyDown(Key.Space))
+        // While a text entry is shown, space is a letter of the name being typed.
+        if (input.GetKeyDown(Key.Space) && !KeyboardCapture.IsShown(World))
             World.Screen.CaptureScreenshot(FileNameFor(UtcClock.Now));
         if (input.GetMouseButtonDown(2))
             World.Clock.TimeScale = World.Clock.TimeScale > 0 ? 0 : 1;

@@ -92,6 +92,9 @@ public static class MainScene
         ui.panelRateUs = RatePanel.Build(canvas);
         // -- ads
         AdScreens.Build(canvas, inputs, bannerLayer);
+        // -- the text entry of the on-screen keyboard, over every screen but the notices
+        TextEntryOverlay.Build(canvas);
+        DevShow.Entry(canvas);
         // -- pop-ups and confirmations (made on demand under the canvas, so above all of these)
         var templates = PopUpTemplates.Holder(canvas);
         inputs.popUp = PopUpTemplates.BuildPopUp(templates);

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Facewise.Engine.Graphics;
+using Facewise.Game.Profile;
+using Facewise.Game.Scene;
+
+namespace Facewise.Desktop.Tests;
+
+/// <summary>The name entry in the real window, typed into with the real keyboard.</summary>
+[Collection("Window")]
+public sealed class TextEntryWindowTests(Display display) : IDisposable
+{
+    private const string Name = "Mira Vale";
+
+    private readonly GameProcess _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Typed_letters_show_in_the_field_of_the_card_over_the_menu()
+    {
+        WindowInput.RequireTool();
+        var screen = display.Require();
+        _game.Variables[DevShow.Variable] = "name-entry";
+
+        var shot = _game.Screenshot(screen, () => TypeName(screen, enter: false), 420);
+
+        var card = Half(TextEntryOverlay.CardRect, 0, 0);
+        var field = Half(TextEntryOverlay.FieldRect, TextEntryOverlay.CardRect.x, TextEntryOverlay.CardRect.y);
+        Assert.True(Share(shot, card with { h = field.y - card.y }, IsCream) > 0.5, "no card over the menu");
+        // The name sits at the field's left; the rest of the field stays empty and white.
+        var (fx, fy, fw, fh) = field;
+        var nameArea = (fx, fy + fh / 4, fw / 3, fh / 2);
+        var emptyArea = (fx + fw / 2, fy + fh / 4, fw / 2 - 10, fh / 2);
+        Assert.True(Share(shot, nameArea, IsDark) > 0.08, "the typed name is not in the field");
+        Assert.True(Share(shot, emptyArea, IsWhite) > 0.95, "the field is not white past the name");
+    }
+
+    [Fact]
+    public void Enter_keeps_the_typed_name_and_the_quit_saves_it()
+    {
+        WindowInput.RequireTool();
+        var screen = display.Require();
+        _game.Variables[DevShow.Variable] = "name-entry";
+
+        var shot = _game.Screenshot(screen, () => TypeName(screen, enter: true), 420);
+
+        Assert.True(Share(shot, Half(TextEntryOverlay.CardRect, 0, 0), IsCream) < 0.2, "the card is still up after Enter");
+        var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_game.DataDir, "prefs.json"))).RootElement;
+        var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "appsettings.json"))).RootElement.GetProperty("Profile");
+        EncryptionHelper.Configure(settings.GetProperty("CipherPassPhrase").GetString()!, Convert.FromBase64String(settings.GetProperty("CipherSalt").GetString()!));
+        var profile = JsonDocument.Parse(EncryptionHelper.Decrypt(prefs.GetProperty("PDATA").GetString()!)).RootElement;
+        Assert.Equal(Name, profile.GetProperty("name").GetString());
+    }
+
+    /// <summary>Clears the new profile's four-digit name with Backspace, types the name and, when asked, Enter.</summary>
+    private static void TypeName(string screen, bool enter)
+    {
+        // The entry opens on the first frames after the window is ready.
+        Thread.Sleep(800);
+        var window = Xdotool(screen, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        Xdotool(screen, "windowfocus", "--sync", window);
+        Xdotool(screen, "key", "--delay", "60", "BackSpace", "BackSpace", "BackSpace", "BackSpace");
+        Xdotool(screen, "type", "--delay", "60", Name);
+        if (enter)
+        {
+            Thread.Sleep(200);
+            Xdotool(screen, "key", "Return");
+        }
+    }
+
+    private static string Xdotool(string display, params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(30_000))
+        {
+            p.Kill();
+            Assert.Fail("xdotool did not answer: " + string.Join(' ', args));
+        }
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        return output;
+    }
+
+    // Window pixels are half the reference layout.
+    private static (int x, int y, int w, int h) Half((float x, float y, float w, float h) r, float ox, float oy) =>
+        ((int)((r.x + ox) / 2), (int)((r.y + oy) / 2), (int)(r.w / 2), (int)(r.h / 2));
+
+    private static bool IsCream(int r, int g, int b) => r > 240 && g > 230 && b is > 215 and < 245;
+
+    private static bool IsWhite(int r, int g, int b) => r > 245 && g > 245 && b > 245;
+
+    private static bool IsDark(int r, int g, int b) => r < 110 && g < 110 && b < 120;
+
+    private static double Share(Sprite s, (int x, int y, int w, int h) box, Func<int, int, int, bool> test)
+    {
+        var hits = 0;
+        var p = s.Pixels;
+        for (var y = box.y; y < box.y + box.h; y++)
+        {
+            for (var x = box.x; x < box.x + box.w; x++)
+            {
+                var i = (y * s.Width + x) * 4;
+                if (test(p[i], p[i + 1], p[i + 2]))
+                    hits++;
+            }
+        }
+        return (double)hits / (box.w * box.h);
+    }
+}
