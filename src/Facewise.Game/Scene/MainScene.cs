@@ -88,6 +88,8 @@ public static class MainScene
         // -- points panels
         (ui.panelGamePointsWin, ui.panelGamePointsLose) = ResultScreens.BuildPointsPanels(canvas);
         DevShow.Results(canvas);
+        // -- the online mode's connecting and connection error notices
+        ConnectionPanels.Build(canvas, ui);
         // -- ads
         AdScreens.Build(canvas, inputs, bannerLayer);
         // -- pop-ups and confirmations (made on demand under the canvas, so above all of these)
