@@ -27,6 +27,10 @@ public sealed partial class InterfaceController
     /// <summary>With no internet the notice stays this long before the error shows.</summary>
     public const float NoInternetDelay = 2f;
 
+    /// <summary>The log lines of the two ends of a search.</summary>
+    public const string RivalFoundLine = "online search: a rival found";
+    public const string NoInternetLine = "online search: no internet";
+
     private Routine? _onlineSearch;
 
     /// <summary>An online search is under way: its notice is up and a match may still come of it.</summary>
@@ -98,6 +102,7 @@ public sealed partial class InterfaceController
         panelConnecting?.SetActive(false);
         if (!result)
         {
+            Log.Info(NoInternetLine);
             ShowConnectionError();
             return;
         }
@@ -108,6 +113,7 @@ public sealed partial class InterfaceController
             Log.Warning("online search found a rival but no game controller exists");
             return;
         }
+        Log.Info(RivalFoundLine);
         game.InitializeNewGame(GameController.ComputerId, RandomPlayer.RandomAvatar(), RandomPlayer.RandomBoard(),
             RandomPlayer.GetRandomName(), true, GameTypeEnum.FakeOnline);
     }
