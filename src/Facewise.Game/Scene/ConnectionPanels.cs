@@ -27,7 +27,7 @@ public static class ConnectionPanels
     public static readonly (float x, float y, float w, float h) ConnectingRect = (190, 720, 700, 450);
 
     /// <summary>The connection error card on the reference layout.</summary>
-    public static readonly (float x, float y, float w, float h) ErrorRect = (110, 620, 860, 680);
+    public static readonly (float x, float y, float w, float h) ErrorRect = (110, 660, 860, 600);
 
     /// <summary>The screen behind either card, dimmed as behind every modal.</summary>
     public static readonly Color Dim = Color.Hex("#00000080");
