@@ -130,6 +130,36 @@ public sealed partial class OnlineModeTests : IDisposable
         Assert.Equal(GameTypeEnum.Alone, f.Match?.type);
     }
 
+    [Fact]
+    public void On_the_keys_the_error_s_buttons_are_all_there_is_to_reach_and_enter_tries_again()
+    {
+        var f = new MatchFixture();
+        Refusing();
+        var focus = f.World.KeyboardFocus;
+        f.Host.PressKey(Key.Tab);
+        Assert.True(focus.Focus(f.Shown(ModesPanel.PlayButtonName).RequireComponent<Button>()));
+        f.Host.PressKey(Key.Enter);
+        f.Step(0.6);
+        Assert.True(focus.Focus(f.Shown(ModesPanel.OnlineName).RequireComponent<Button>()));
+        f.Host.PressKey(Key.Enter);
+        Assert.True(f.IsShown(ConnectionPanels.ConnectingName));
+
+        f.StepUntil(() => f.IsShown(ConnectionPanels.ErrorName), VerdictPatience);
+        f.Step(0.5);
+        // Tab walks the error's two buttons only: the menu behind is out of the keys' reach.
+        var met = new HashSet<string?>();
+        foreach (var _ in Enumerable.Range(0, 4))
+        {
+            f.Host.PressKey(Key.Tab);
+            met.Add(focus.Focused?.GameObject.Name);
+        }
+        Assert.Equal([ConnectionPanels.ErrorOkName, ConnectionPanels.ErrorRetryName], met.Order());
+
+        focus.Focus(f.Shown(ConnectionPanels.ErrorRetryName).RequireComponent<Button>());
+        f.Host.PressKey(Key.Enter);
+        Assert.True(f.IsShown(ConnectionPanels.ConnectingName), "Enter on try again did not search again");
+    }
+
     [Theory]
     [InlineData(ConnectionPanels.ErrorOkName, false)]
     [InlineData(ConnectionPanels.ErrorRetryName, true)]
