@@ -43,12 +43,12 @@ public sealed class OnlineWindowTests(Display display) : IDisposable
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData("RU")]
-    public void With_nothing_listening_the_online_card_ends_in_the_connection_error(string? language)
+    [InlineData("EN", 0)]
+    [InlineData("RU", 5)]
+    public void With_nothing_listening_the_online_card_ends_in_the_connection_error(string language, int index)
     {
-        if (language != null)
-            File.WriteAllText(Path.Combine(_game.DataDir, "prefs.json"), $"{{\"_language\": \"{language}\", \"_language_index\": 5}}");
+        // The stored language choice, as the title's language card leaves it.
+        File.WriteAllText(Path.Combine(_game.DataDir, "prefs.json"), $"{{\"_language\": \"{language}\", \"_language_index\": {index}}}");
         var output = PlayOnline(RefusingUrl(), () =>
         {
             var (x, y, w, h) = ConnectionPanels.ErrorRect;
