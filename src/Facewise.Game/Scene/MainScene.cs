@@ -90,6 +90,8 @@ public static class MainScene
         DevShow.Results(canvas);
         // -- the rating request, over the menu
         ui.panelRateUs = RatePanel.Build(canvas);
+        // -- the online mode's connecting and connection error notices
+        ConnectionPanels.Build(canvas, ui);
         // -- ads
         AdScreens.Build(canvas, inputs, bannerLayer);
         // -- the text entry of the on-screen keyboard, over every screen but the notices

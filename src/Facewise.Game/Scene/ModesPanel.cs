@@ -76,8 +76,8 @@ public static class ModesPanel
 
         Mode(panel, ComputerName, 0, UiIcon.Robot, LocalizationKeys.ModeComputer, Theme.Primary, false, originX, originY, -8)
             .onClick.AddListener(ui, u => u.PlayMode1Player());
-        Mode(panel, OnlineName, 1, UiIcon.Globe, LocalizationKeys.ModeOnline, Theme.Secondary, true, originX, originY, 0)
-            .onClick.AddListener(ui, u => u.PlayModeComingSoon());
+        Mode(panel, OnlineName, 1, UiIcon.Globe, LocalizationKeys.ModeOnline, Theme.Secondary, false, originX, originY, 0)
+            .onClick.AddListener(ui, u => u.PlayModeOnline());
         Mode(panel, FriendName, 2, UiIcon.Friends, LocalizationKeys.ModeFriend, Theme.Power, true, originX, originY, 8)
             .onClick.AddListener(ui, u => u.PlayModeComingSoon());
 
