@@ -35,7 +35,7 @@ public sealed partial class InterfaceController
     /// <summary>The big play button.</summary>
     public Animator? playButton;
 
-    // Notices of the online and friend flows; this build has none, so they may stay unset.
+    // Notices of the online and friend flows; the friend ones may stay unset until that flow is built.
     public SceneObject? panelConnecting;
     public SceneObject? panelConnectionError;
     public SceneObject? panelSearchingPlayers;
