@@ -6,7 +6,7 @@ using Microsoft.Extensions.Configuration;
 
 namespace Facewise.Desktop;
 
-/// <summary>Hands the game the settings it needs: the profile cipher's pass phrase and salt, the probe addresses and the ad switches.</summary>
+/// <summary>Hands the game the settings it needs: the profile cipher's pass phrase and salt, the probe addresses, the network switch and the ad switches.</summary>
 internal static class GameSettings
 {
     public static void Apply(IConfiguration configuration)
@@ -33,6 +33,8 @@ internal static class GameSettings
         }
         ProbeAddresses.First = configuration["Probe:First"] ?? ProbeAddresses.First;
         ProbeAddresses.Second = configuration["Probe:Second"] ?? ProbeAddresses.Second;
+        // Forced offline, the device reports no network, so the watch of a disguised online match can be tried by hand.
+        Core.Reachability = Switch(configuration, "Network:ForceOffline", false) ? new FixedReachability(false) : new SystemReachability();
         ApplyAds(configuration);
     }
 
