@@ -88,6 +88,9 @@ public static class MainScene
         // -- points panels
         (ui.panelGamePointsWin, ui.panelGamePointsLose) = ResultScreens.BuildPointsPanels(canvas);
         DevShow.Results(canvas);
+        // -- the lost-connection wait, over everything of the match
+        DisconnectionPanel.Build(canvas, ui);
+        DevShow.Connection(canvas);
         // -- ads
         AdScreens.Build(canvas, inputs, bannerLayer);
         // -- pop-ups and confirmations (made on demand under the canvas, so above all of these)
