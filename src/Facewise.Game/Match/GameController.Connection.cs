@@ -69,7 +69,10 @@ public sealed partial class GameController
     {
         // A new outage during the catch-up of the last one: that catch-up ends here, frozen again.
         StopRoutine(_disconnection);
-        InterfaceController.instance?.panelDisconnected?.SetActive(true);
+        var ui = InterfaceController.instance;
+        // The "your turn" notice sits above every panel and would stand over the countdown while time is frozen.
+        ui?.CloseTurnNotice();
+        ui?.panelDisconnected?.SetActive(true);
         _frozenGame = currentGame;
         _frozenEpoch = _matchEpoch;
         SetScale(0);

@@ -3,6 +3,7 @@ using Facewise.Game.Ads;
 using Facewise.Game.Match;
 using Facewise.Game.Profile;
 using Facewise.Game.Scene;
+using Facewise.Game.Screens;
 using Facewise.Game.Tests.Matches;
 using Facewise.Game.Tests.Profile;
 
@@ -16,6 +17,8 @@ namespace Facewise.Game.Tests.Connection;
 public sealed class ConnectionWatchTests
 {
     private static double InterstitialWait => ((HouseAdNetwork)AdsController.instance!.network!).Screens!.interstitialWait;
+
+    private static int Notices(MatchFixture f) => f.World.All().Count(o => o.ActiveInHierarchy && o.GetComponent<PopUpController>() != null);
 
     // One frame of slack: a step lands on the first frame at or after its planned time.
     private const double Frame = 1.0 / 60 + 1e-6;
@@ -33,14 +36,29 @@ public sealed class ConnectionWatchTests
     public void A_connection_back_after_eight_seconds_closes_the_panel_and_runs_four_times_faster_for_two_seconds()
     {
         var (f, device, internet, game) = OnlineMatch();
+        Assert.True(Notices(f) > 0, "the match did not say whose turn it is");
         var start = f.LoseNetwork(device);
         var frozenAt = f.Host.GameTime;
         Assert.Equal(0, f.World.Clock.TimeScale);
         Assert.Equal("20", f.Countdown());
+        // Nothing of the frozen match stands over the panel.
+        f.Step(0.4);
+        Assert.Equal(0, Notices(f));
 
         // The panel takes the press meant for the ask button behind it.
         f.Tap(MatchScreen.AskName);
         Assert.False(f.IsShown(QuestionPicker.RootName));
+
+        // The first probe half a second in, the next ones at the first step 2 s after the last,
+        // though the last has no answer yet.
+        f.StepTo(start + 0.5 - Frame);
+        Assert.Equal(0, internet.Requests);
+        f.StepTo(start + 0.5 + Frame);
+        Assert.Equal(1, internet.Requests);
+        f.StepTo(start + 2.5 - Frame);
+        Assert.Equal(1, internet.Requests);
+        f.StepTo(start + 2.5 + Frame);
+        Assert.Equal(2, internet.Requests);
 
         // Seconds left, rounded, every half second of real time, while game time stands still.
         f.StepTo(start + 3.0 + Frame);
@@ -49,6 +67,7 @@ public sealed class ConnectionWatchTests
         Assert.Equal("17", f.Countdown());
         f.StepTo(start + 7.9);
         Assert.True(f.PanelShown());
+        Assert.Equal(4, internet.Requests);
         Assert.Equal(frozenAt, f.Host.GameTime);
         Assert.Equal(game.me.turn, game.turn);
 
@@ -111,6 +130,8 @@ public sealed class ConnectionWatchTests
         Assert.True(server.Requests > 0, "the wait never probed the internet");
         Assert.True(f.LosePanelShown());
         var coins = Core.GetEconomy(Exchange.Coin);
+        var turn = game.turn;
+        var asked = game.rival.questionsDone.Count;
 
         // The device still has no network: the lose panel stands, time runs, no new wait begins.
         var gameTime = f.Host.GameTime;
@@ -121,9 +142,30 @@ public sealed class ConnectionWatchTests
         // Behind the panel the match is over: however long the player stays, no turn is played out.
         f.Step(4 * GameController.instance.turnDuration);
         Assert.Equal(0, verdicts);
+        Assert.Equal(turn, game.turn);
+        Assert.Equal(asked, game.rival.questionsDone.Count);
         Assert.True(f.LosePanelShown());
         Assert.Equal(coins, Core.GetEconomy(Exchange.Coin));
         Assert.Equal(1, game.finishedBy);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_outage_after_the_match_is_decided_turns_nothing_into_a_loss(bool won)
+    {
+        var f = new MatchFixture();
+        var device = f.UseTestReachability();
+        var game = f.Decide(GameTypeEnum.FakeOnline, localSolves: true, rightGuess: won);
+        f.Open(won ? f.Ui().panelGamePointsWin! : f.Ui().panelGamePointsLose!);
+
+        device.Set(false);
+        f.Step(GameController.DisconnectionWait + 2 * GameController.InternetCheckInterval);
+        Assert.False(f.PanelShown());
+        Assert.Equal(0, game.finishedBy);
+        Assert.Equal(won, f.IsShown(ResultScreens.WinName));
+        Assert.Equal(!won, f.LosePanelShown());
+        Assert.Equal(1, f.World.Clock.TimeScale);
     }
 
     [Theory]
