@@ -114,6 +114,28 @@ public sealed class ConnectionWatchTests
     }
 
     [Fact]
+    public void A_site_that_answers_the_real_probe_ends_the_wait_and_the_match_makes_up_the_lost_game_time()
+    {
+        using var server = new LocalHttpServer(200);
+        var f = new MatchFixture();
+        var device = f.UseTestReachability();
+        ProbeAddresses.First = server.Url;
+        f.PlayToFirstTurn(GameTypeEnum.FakeOnline);
+
+        var start = f.LoseNetwork(device);
+        var frozenAt = f.Host.GameTime;
+        device.Set(true);
+        f.StepUntil(() => !f.PanelShown(), GameController.DisconnectionWait);
+        var outage = f.Host.RealTime - start;
+        Assert.True(server.Requests > 0);
+        Assert.Equal(GameController.CatchUpScale, f.World.Clock.TimeScale);
+
+        f.StepUntil(() => f.World.Clock.TimeScale == 1, outage);
+        Assert.Equal(outage, f.Host.GameTime - frozenAt, 0.1);
+        Assert.False(f.LosePanelShown());
+    }
+
+    [Fact]
     public void After_a_loss_to_real_failing_probes_a_second_outage_starts_nothing_and_the_computer_plays_no_more()
     {
         using var server = new LocalHttpServer(503);
