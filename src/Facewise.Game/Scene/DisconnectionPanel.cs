@@ -19,11 +19,11 @@ public static class DisconnectionPanel
     public const string CountdownName = "Disconnection Countdown";
 
     /// <summary>The card, and on it the ring round the countdown, on the reference layout.</summary>
-    public static readonly (float x, float y, float w, float h) CardRect = (140, 560, 800, 820);
+    public static readonly (float x, float y, float w, float h) CardRect = (140, 580, 800, 760);
     public static readonly (float x, float y, float w, float h) RingRect = (250, 380, 300, 300);
 
     private static readonly Color Dim = new(0, 0, 0, 0.55f);
-    private static readonly Color SoftText = Color.Hex("#6B6570");
+    private static readonly Color SoftText = Color.Hex("#5A5560");
 
     public static void Build(SceneObject canvas, InterfaceController ui)
     {
@@ -51,7 +51,7 @@ public static class DisconnectionPanel
 
         var pad = Theme.PanelPadding;
         Ui.Translated(Ui.Label(card, "Title", "", pad, 130, w - 2 * pad, 90, Theme.HeaderSize, Theme.TextDark, bold: true), LocalizationKeys.ConnectionLost);
-        Ui.Translated(Ui.Label(card, "Reconnecting", "", pad, 230, w - 2 * pad, 70, Theme.BodySize, SoftText), LocalizationKeys.Reconnecting);
+        Ui.Translated(Ui.Label(card, "Reconnecting", "", pad, 225, w - 2 * pad, 70, Theme.BodySize + 4, SoftText), LocalizationKeys.Reconnecting);
 
         var (rx, ry, rw, rh) = RingRect;
         var ring = Ui.Panel(card, "Ring", rx, ry, rw, rh, Theme.Panel, shadow: false);
