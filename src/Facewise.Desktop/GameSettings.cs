@@ -38,9 +38,10 @@ internal static class GameSettings
         ApplyAds(configuration);
     }
 
-    /// <summary>Reads the ad switches early, so a bad one stops the program before it touches the data folder or the display.</summary>
+    /// <summary>Reads the ad switches (and the network switch) early, so a bad one stops the program before it touches the data folder or the display.</summary>
     public static void CheckAds(IConfiguration configuration)
     {
+        Switch(configuration, "Network:ForceOffline", false);
         Switch(configuration, "Ads:Show", true);
         Switch(configuration, "Ads:TestMode", false);
         Share(configuration, "Ads:FillRate", 1);
