@@ -41,9 +41,6 @@ public sealed partial class GameController
     // The watch has the scale away from 1 (frozen or catching up): it must put it back.
     private bool _scaleMoved;
 
-    /// <summary>True while an outage is waited out or caught up with.</summary>
-    internal bool WatchBusy => _frozenGame != null;
-
     partial void WatchConnection()
     {
         EndOutageOfLeftMatch();

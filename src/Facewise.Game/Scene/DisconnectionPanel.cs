@@ -22,7 +22,7 @@ public static class DisconnectionPanel
     public static readonly (float x, float y, float w, float h) CardRect = (140, 580, 800, 760);
     public static readonly (float x, float y, float w, float h) RingRect = (250, 380, 300, 300);
 
-    private static readonly Color Dim = new(0, 0, 0, 0.55f);
+    private static readonly Color Dim = new(0, 0, 0, 0.5f);
     private static readonly Color SoftText = Color.Hex("#5A5560");
 
     public static void Build(SceneObject canvas, InterfaceController ui)
