@@ -7,7 +7,7 @@ using Microsoft.Extensions.Configuration;
 
 namespace Facewise.Desktop;
 
-/// <summary>Hands the game the settings it needs: the profile cipher's pass phrase and salt, the probe addresses and the ad switches.</summary>
+/// <summary>Hands the game the settings it needs: the profile cipher's pass phrase and salt, the probe addresses, the network switch and the ad switches.</summary>
 internal static class GameSettings
 {
     public static void Apply(IConfiguration configuration)
@@ -34,6 +34,8 @@ internal static class GameSettings
         }
         ProbeAddresses.First = configuration["Probe:First"] ?? ProbeAddresses.First;
         ProbeAddresses.Second = configuration["Probe:Second"] ?? ProbeAddresses.Second;
+        // Forced offline, the device reports no network, so the watch of a disguised online match can be tried by hand.
+        Core.Reachability = Switch(configuration, "Network:ForceOffline", false) ? new FixedReachability(false) : new SystemReachability();
         ApplyAds(configuration);
         StorePage.Address = WebAddress(configuration, "Store:Page") ?? StorePage.Address;
     }
@@ -49,9 +51,10 @@ internal static class GameSettings
         throw new StartupFailure(ExitCode.BadSettings, $"bad setting {key}: '{value}' is not a web address");
     }
 
-    /// <summary>Reads the ad switches and the page address early, so a bad one stops the program before it touches the data folder or the display.</summary>
-    public static void CheckAds(IConfiguration configuration)
+    /// <summary>Reads the ad switches, the network switch and the page address early, so a bad one stops the program before it touches the data folder or the display.</summary>
+    public static void CheckEarly(IConfiguration configuration)
     {
+        Switch(configuration, "Network:ForceOffline", false);
         Switch(configuration, "Ads:Show", true);
         Switch(configuration, "Ads:TestMode", false);
         Share(configuration, "Ads:FillRate", 1);

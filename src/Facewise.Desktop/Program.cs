@@ -17,7 +17,7 @@ try
     loggerFactory = Logging.Create(configuration);
     Log.Logger = loggerFactory.CreateLogger("Facewise");
     var settings = DesktopSettings.Read(configuration);
-    GameSettings.CheckAds(configuration);
+    GameSettings.CheckEarly(configuration);
 
     // A sheet of every picture the game draws, for looking at the art without playing.
     if (DesktopSettings.FileSetting(configuration, "picture-sheet") is { } sheet)

@@ -36,6 +36,7 @@ public static class GameStatics
         Core.OnProfileLoaded = null;
         Core.internetStatus = InternetStatus.Disconnected;
         Core.Probe = new InternetProbe();
+        Core.Reachability = new FixedReachability(true);
         Core.Notifications = new StoredNotifications();
         StoredNotifications.Deliver = null;
         ProbeAddresses.Reset();

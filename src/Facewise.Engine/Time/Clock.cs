@@ -2,7 +2,8 @@ namespace Facewise.Engine.Time;
 
 /// <summary>
 /// The one source of time of a world, fixed once per frame: real time, game time (scaled by
-/// <see cref="TimeScale"/>), the frame's deltas and the fixed-step accumulator.
+/// <see cref="TimeScale"/>, frozen while any hold is placed), the frame's deltas and the
+/// fixed-step accumulator.
 /// </summary>
 public sealed class Clock
 {
@@ -11,9 +12,16 @@ public sealed class Clock
 
     private double _timeScale = 1;
 
+    // Owners that freeze play for a while (an ad over the match). Kept apart from the scale, so a
+    // hold that goes never undoes a scale someone else set while it stood.
+    private readonly HashSet<object> _holds = new(ReferenceEqualityComparer.Instance);
+
     public double FixedDelta { get; set; } = 0.02;
 
-    /// <summary>0 freezes game time; 4 runs it four times faster. A negative, NaN or infinite scale is refused.</summary>
+    /// <summary>
+    /// The scale play sets: 0 freezes game time; 4 runs it four times faster. Holds freeze time on
+    /// top of it without changing it. A negative, NaN or infinite scale is refused.
+    /// </summary>
     public double TimeScale
     {
         get => _timeScale;
@@ -24,6 +32,26 @@ public sealed class Clock
                 throw new ArgumentOutOfRangeException(nameof(value), value, "the time scale must be zero or a finite positive number");
             _timeScale = value;
         }
+    }
+
+    /// <summary>The scale game time runs at now: 0 while a hold is placed, else <see cref="TimeScale"/>.</summary>
+    public double RunningScale => _holds.Count > 0 ? 0 : _timeScale;
+
+    /// <summary>True while some owner holds game time still.</summary>
+    public bool IsHeld => _holds.Count > 0;
+
+    /// <summary>Freezes game time until <paramref name="owner"/> lets go; a second hold by one owner is the same hold.</summary>
+    public void Hold(object owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        _holds.Add(owner);
+    }
+
+    /// <summary>Takes back <paramref name="owner"/>'s hold; game time runs again at <see cref="TimeScale"/> once no hold is left.</summary>
+    public void Release(object owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        _holds.Remove(owner);
     }
 
     public double RealTime { get; private set; }
@@ -51,7 +79,7 @@ public sealed class Clock
         Frame++;
         RealDelta = realDelta;
         RealTime += realDelta;
-        GameDelta = Math.Min(realDelta, MaxFrameDelta) * _timeScale;
+        GameDelta = Math.Min(realDelta, MaxFrameDelta) * RunningScale;
         GameTime += GameDelta;
         Accumulator += GameDelta;
         var steps = 0;

@@ -39,7 +39,6 @@ public sealed class HouseAdScreens : Behaviour
     private float _rewardedLeft;
     private Action? _closed;
     private Action? _earned;
-    private double? _heldScale;
 
     /// <summary>An interstitial or a rewarded ad is on screen.</summary>
     public bool IsBusy => _closed != null;
@@ -145,19 +144,9 @@ public sealed class HouseAdScreens : Behaviour
 
     // An interstitial can come at the start of a match: its turn timers and the computer wait until
     // it closes, as a phone's game pauses under one. (Rewarded ads come only where nothing is timed.)
-    private void HoldPlay()
-    {
-        _heldScale ??= World.Clock.TimeScale;
-        World.Clock.TimeScale = 0;
-    }
+    private void HoldPlay() => World.Clock.Hold(this);
 
-    private void ResumePlay()
-    {
-        if (_heldScale is not { } scale)
-            return;
-        _heldScale = null;
-        World.Clock.TimeScale = scale;
-    }
+    private void ResumePlay() => World.Clock.Release(this);
 
     private void Finish()
     {

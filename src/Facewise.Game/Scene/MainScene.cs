@@ -92,6 +92,9 @@ public static class MainScene
         ui.panelRateUs = RatePanel.Build(canvas);
         // -- the online mode's connecting and connection error notices
         ConnectionPanels.Build(canvas, ui);
+        // -- the lost-connection wait, over everything of the match
+        DisconnectionPanel.Build(canvas, ui);
+        DevShow.Connection(canvas);
         // -- ads
         AdScreens.Build(canvas, inputs, bannerLayer);
         // -- the text entry of the on-screen keyboard, over every screen but the notices
