@@ -6,6 +6,7 @@ using Facewise.Game.Ads;
 using Facewise.Game.Art;
 using Facewise.Game.Content;
 using Facewise.Game.Match;
+using Facewise.Game.Online;
 using Facewise.Game.Presentation;
 using Facewise.Game.Screens;
 using Facewise.Game.Sound;
@@ -61,6 +62,10 @@ public static class MainScene
         CatalogueBuilder.Fill(inputs, table);
 
         new SceneObject("AIController", world, null).AddComponent<AIController>();
+        // The room connection and its message receiver share one object, as the service's view does.
+        var networkObj = new SceneObject("NetworkController", world, null);
+        var network = networkObj.AddComponent<NetworkController>();
+        network.view = networkObj.AddComponent<CommController>();
         var ads = new SceneObject("Ads", world, null).AddComponent<AdsController>();
         AdPlacements.Fill(ads);
 

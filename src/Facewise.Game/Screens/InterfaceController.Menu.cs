@@ -40,6 +40,9 @@ public sealed partial class InterfaceController
     public SceneObject? panelConnectionError;
     public SceneObject? panelSearchingPlayers;
     public SceneObject? panelShareCode;
+
+    /// <summary>The created private game's code, on the share-code panel.</summary>
+    public Text? codeToShare;
     public SceneObject? panelVsFriendOptions;
     public SceneObject? panelRateUs;
 
