@@ -124,10 +124,21 @@ public sealed partial class InterfaceController
 
         CloseTurnNotice();
         if (mine)
-            _turnNotice = CreatePopUp(Localization.Text(LocalizationKeys.YourTurn), PopUpTypeEnum.Normal, YourTurnNoticeTime);
+            StartRoutine(YourTurnNotice(game, game.turn));
 
         turnTimeRunning = true;
         StartRoutine(TurnTimeDisplay(game, game.turn));
+    }
+
+    // Pop-ups lie over every screen, the ad too: the notice waits until an ad has closed, the one
+    // the start of play asks for right after this included.
+    private IEnumerator YourTurnNotice(Facewise.Game.Match.Game game, int turn)
+    {
+        yield return null;
+        while (AdHoldsPlay())
+            yield return null;
+        if (game.turn == turn && GameController.instance?.currentGame == game && string.IsNullOrEmpty(game.winner))
+            _turnNotice = CreatePopUp(Localization.Text(LocalizationKeys.YourTurn), PopUpTypeEnum.Normal, YourTurnNoticeTime);
     }
 
     // A guide for the player, counted in real time; the timer that really ends the turn is the game controller's.
