@@ -176,9 +176,11 @@ public sealed class TwoDeviceMatchTests
         d.FromPeer(NotifyTurnSwitching, 2);
         Assert.Equal(2, game.turn);
 
-        // No timer runs here: a long turn of the master's passes nothing from this side.
+        // No timer runs here: a long turn of the master's passes nothing and closes nothing on this side.
+        var closed = d.Calls.Count(nameof(InterfaceController.CloseWindowsTurnFinished));
         d.F.Step(GameController.instance!.turnDuration + 1);
         Assert.DoesNotContain(NotifyTurnSwitching, d.SentNames);
+        Assert.Equal(closed, d.Calls.Count(nameof(InterfaceController.CloseWindowsTurnFinished)));
         Assert.Equal(2, game.turn);
         d.FromPeer(NotifyPlayerAsking, TwoDevices.PeerId, (int)AttributeType.Beard);
         Assert.Equal([AttributeType.Beard], game.rival.questionsDone);
