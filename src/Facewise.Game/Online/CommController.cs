@@ -27,13 +27,13 @@ public sealed class CommController : Behaviour
     /// <summary>A message from the other member, its arguments read against the catalogue; <paramref name="fromMaster"/> tells whether its sender is the room's master.</summary>
     public void HandleRemote(string name, object[] args, bool fromMaster)
     {
-        var spec = MessageCatalogue.Find(name);
-        if (!MessageCatalogue.TryRead(name, args, out var read, out var error) || spec == null)
+        var entry = MessageCatalogue.Find(name);
+        if (!MessageCatalogue.TryRead(name, args, out var read, out var error) || entry == null)
         {
             Drop(name, error);
             return;
         }
-        if (spec.MasterOnly && !fromMaster)
+        if (entry.MasterOnly && !fromMaster)
         {
             Drop(name, "only the master sends it");
             return;
