@@ -30,6 +30,8 @@ public static class GameStatics
         LobbyController.instance = null;
         ScenarioController.instance = null;
         AdsController.instance = null;
+        Online.NetworkController.instance = null;
+        Online.CommController.instance = null;
         AdSettings.Reset();
 
         Core.ResetProfileState();

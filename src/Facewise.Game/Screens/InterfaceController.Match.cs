@@ -210,7 +210,7 @@ public sealed partial class InterfaceController
         }
     }
 
-    /// <summary>The end-turn button: against the computer the turn passes at once.</summary>
+    /// <summary>The end-turn button: against the computer the turn passes at once; online the master passes it.</summary>
     public void FinishTurnManually()
     {
         if (buttonEndTurn != null)
@@ -221,8 +221,8 @@ public sealed partial class InterfaceController
         if (!game.IsOnline())
             GameController.instance!.SwitchTurn();
         else
-            // The room's master switches two-device turns; this build plays none, so the button just waits.
-            Log.Warning("end of turn asked in a two-device match, which this build does not connect");
+            // The button stays off until the master's switch reaches this device.
+            Online.NetworkController.instance?.FinishTurnManually();
     }
 
     /// <summary>The turn ran out: the windows of the turn close with it.</summary>
