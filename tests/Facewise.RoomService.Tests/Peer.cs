@@ -67,7 +67,11 @@ public sealed class Peer : IAsyncDisposable
         return peer;
     }
 
-    public Task Call(string method, params object?[] args) => Connection.SendCoreAsync(method, args).WaitAsync(Patience);
+    /// <summary>Calls a hub method and waits until the service has carried it out, notices sent.</summary>
+    public Task Call(string method, params object?[] args) => Connection.InvokeCoreAsync(method, args).WaitAsync(Patience);
+
+    /// <summary>Sends a call without waiting for it to be carried out.</summary>
+    public Task Send(string method, params object?[] args) => Connection.SendCoreAsync(method, args).WaitAsync(Patience);
 
     /// <summary>The next callback heard, which must be <paramref name="name"/>.</summary>
     public async Task<Heard> Next(string name)
