@@ -179,6 +179,21 @@ public class SharedRoomsTests
         Assert.Equal([new RoomMember(1, "Bo")], outcome.Room.Members);
     }
 
+    [Fact]
+    public async Task A_lost_redis_makes_calls_fail_as_refusals_not_crashes()
+    {
+        var redis = await RedisServer.Start();
+        await using var a = await StartOn(redis);
+        var peer = await a.Introduce("Ada");
+
+        await redis.DisposeAsync();
+        await peer.Call(RoomWire.CreateRoom, "K7Q", true, 2);
+
+        var refused = await peer.Next(RoomWire.Refused, ExpiryPatience);
+        Assert.Equal(RoomWire.ServiceFault, refused.Code);
+        Assert.False(peer.Closed.IsCompleted);
+    }
+
     private static (int Sender, string Args) Relayed(Heard message) =>
         ((int)message.Args[0]!, JsonSerializer.Serialize(message.Args[2]).Replace(" ", "", StringComparison.Ordinal));
 }
