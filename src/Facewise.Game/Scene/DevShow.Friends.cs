@@ -1,4 +1,6 @@
+using System.Collections;
 using Facewise.Engine.Objects;
+using Facewise.Engine.Routines;
 using Facewise.Game.Art;
 using Facewise.Game.Match;
 using Facewise.Game.Profile;
@@ -85,8 +87,18 @@ public static partial class DevShow
                 EmojisSenderController.instance?.ShowEmojis();
                 return;
             }
-            ui.ShowEmoji(EmojiArt.Laughing, Core.player?.id ?? "");
-            ui.ShowEmoji(EmojiArt.Wink, GameController.ComputerId);
+            StartRoutine(KeepBubblesUp(ui));
+        }
+
+        // Each showing lasts three seconds; shown again before it ends, both bubbles stay for a look.
+        private static IEnumerator KeepBubblesUp(InterfaceController ui)
+        {
+            while (true)
+            {
+                ui.ShowEmoji(EmojiArt.Laughing, Core.player?.id ?? "");
+                ui.ShowEmoji(EmojiArt.Wink, GameController.ComputerId);
+                yield return new WaitForSeconds(InterfaceController.EmojiShownTime - 0.5);
+            }
         }
     }
 }

@@ -41,8 +41,8 @@ public static class EmojiBar
     public static readonly (float x, float y, float w, float h) BubbleP1Rect = (250, 1214, 150, 150);
     public static readonly (float x, float y, float w, float h) BubbleP2Rect = (300, 184, 150, 150);
 
-    private const float SlotSize = 136;
-    private const float SlotGap = 20;
+    private const float SlotSize = 124;
+    private const float SlotGap = 18;
     private static readonly Color BarColor = Color.Hex("#2B3A67").WithAlpha(0.94f);
 
     public static EmojisSenderController Build(SceneObject screen, InterfaceController ui)
@@ -95,9 +95,9 @@ public static class EmojiBar
             var frame = Ui.Node(slots, SlotName(slot), slot * (SlotSize + SlotGap), 0, SlotSize, SlotSize);
             var face = frame.AddComponent<Image>();
             face.color = EmojisSenderController.EmptyHolder;
-            face.cornerRadius = 40;
+            face.cornerRadius = 36;
             face.edge = 5;
-            var picture = Ui.Picture(frame, SlotPictureName, null, 14, 12, SlotSize - 28, SlotSize - 28);
+            var picture = Ui.Picture(frame, SlotPictureName, null, 12, 10, SlotSize - 24, SlotSize - 24);
             picture.GameObject.SetActive(false);
             var number = slot;
             frame.AddComponent<Button>().onClick.AddListener(sender, s => s.SendEmoji(number));

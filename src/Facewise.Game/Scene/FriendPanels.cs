@@ -37,7 +37,7 @@ public static class FriendPanels
 
     /// <summary>The cards on the reference layout: x, y, width, height.</summary>
     public static readonly (float x, float y, float w, float h) OptionsRect = (90, 425, 900, 1070);
-    public static readonly (float x, float y, float w, float h) ShareRect = (110, 540, 860, 840);
+    public static readonly (float x, float y, float w, float h) ShareRect = (110, 520, 860, 880);
     public static readonly (float x, float y, float w, float h) SearchingRect = (150, 640, 780, 640);
 
     /// <summary>The code field and the join button, inside the options card.</summary>
@@ -150,16 +150,14 @@ public static class FriendPanels
         ui.shareCodeLabel = Ui.Translated(Label(share), LocalizationKeys.ShareCode);
         share.onClick.AddListener(ui, u => u.ShareCode());
 
-        // The wait: a small turning ring beside the line, so the card never looks stuck.
+        // The wait: a small turning ring over the line, so the card never looks stuck.
         const float ring = 64;
-        var line = Ui.Node(box, "Waiting", Theme.PanelPadding, 590, inner, 80);
-        var waiting = Ui.Translated(Ui.Label(line, "Label", "", ring + 16, 0, inner - 2 * (ring + 16), 80, Theme.BodySize, Muted, bold: true),
-            LocalizationKeys.WaitingFriend);
-        waiting.wrap = false;
-        var spinner = Ui.Picture(line, "Spinner", SpinnerDots(), 0, (80 - ring) / 2, ring, ring);
+        var spinner = Ui.Picture(box, "Spinner", SpinnerDots(), (w - ring) / 2, 580, ring, ring);
         Spin(spinner.GameObject);
+        Ui.Translated(Ui.Label(box, "Waiting", "", Theme.PanelPadding, 650, inner, 64, Theme.BodySize, Muted, bold: true),
+            LocalizationKeys.WaitingFriend);
 
-        var cancel = Ui.Button(box, ShareCancelName, "", (w - 420) / 2, 690, 420, 110, Theme.Negative);
+        var cancel = Ui.Button(box, ShareCancelName, "", (w - 420) / 2, h - Theme.PanelPadding - 110, 420, 110, Theme.Negative);
         Raise(cancel, Theme.Negative);
         Ui.Translated(Label(cancel), LocalizationKeys.Cancel);
         cancel.onClick.AddListener(ui, u => u.LeaveFriendFlow());
