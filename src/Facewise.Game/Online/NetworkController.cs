@@ -52,8 +52,9 @@ public sealed partial class NetworkController : Behaviour
     private RoomInfo? _room;
     private Routine? _opponentWait;
 
-    // Leave calls whose "left" has not come back: notices of the room that was left may still be
-    // on their way, and they must neither act nor put the room back.
+    // Leave calls whose "left" has not come back (the service answers every leave with one):
+    // notices of the room that was left may still be on their way, and they must neither act nor
+    // put the room back.
     private int _leavesPending;
 
     protected override void Awake() => Singleton.Claim(ref instance, this);
@@ -181,9 +182,6 @@ public sealed partial class NetworkController : Behaviour
                 break;
             case RoomNoticeKind.Refused:
                 Log.Info($"the service refused a call: {notice.Code} {notice.Text}");
-                // A leave the service did not take will never come back as "left".
-                if (notice.Code == RoomWire.NotInRoom && _leavesPending > 0)
-                    _leavesPending--;
                 break;
             case RoomNoticeKind.Left:
                 if (_leavesPending > 0)
