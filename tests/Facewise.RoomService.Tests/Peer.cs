@@ -67,19 +67,23 @@ public sealed class Peer : IAsyncDisposable
         return peer;
     }
 
-    public Task Call(string method, params object?[] args) => Connection.SendCoreAsync(method, args).WaitAsync(Patience);
+    /// <summary>Calls a hub method and waits until the service has carried it out, notices sent.</summary>
+    public Task Call(string method, params object?[] args) => Connection.InvokeCoreAsync(method, args).WaitAsync(Patience);
+
+    /// <summary>Sends a call without waiting for it to be carried out.</summary>
+    public Task Send(string method, params object?[] args) => Connection.SendCoreAsync(method, args).WaitAsync(Patience);
 
     /// <summary>The next callback heard, which must be <paramref name="name"/>.</summary>
-    public async Task<Heard> Next(string name)
+    public async Task<Heard> Next(string name, TimeSpan? patience = null)
     {
-        var heard = await NextAny();
+        var heard = await NextAny(patience);
         Assert.True(heard.Name == name, $"expected {name}, heard {heard}");
         return heard;
     }
 
-    public async Task<Heard> NextAny()
+    public async Task<Heard> NextAny(TimeSpan? patience = null)
     {
-        using var timeout = new CancellationTokenSource(Patience);
+        using var timeout = new CancellationTokenSource(patience ?? Patience);
         try
         {
             return await _heard.Reader.ReadAsync(timeout.Token);

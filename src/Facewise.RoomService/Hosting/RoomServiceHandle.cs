@@ -4,11 +4,13 @@ namespace Facewise.RoomService.Hosting;
 public sealed class RoomServiceHandle : IAsyncDisposable
 {
     private readonly WebApplication _app;
+    private readonly IAsyncDisposable? _redis;
     private int _disposed;
 
-    internal RoomServiceHandle(WebApplication app, string address)
+    internal RoomServiceHandle(WebApplication app, string address, IAsyncDisposable? redis)
     {
         _app = app;
+        _redis = redis;
         Address = address;
     }
 
@@ -24,7 +26,10 @@ public sealed class RoomServiceHandle : IAsyncDisposable
     {
         if (Interlocked.Exchange(ref _disposed, 1) != 0)
             return;
+        // Members leave their rooms while the app stops, so Redis goes last.
         await _app.StopAsync();
         await _app.DisposeAsync();
+        if (_redis != null)
+            await _redis.DisposeAsync();
     }
 }

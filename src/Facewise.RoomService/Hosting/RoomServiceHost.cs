@@ -30,6 +30,8 @@ public static class RoomServiceHost
         builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
         builder.Logging.SetMinimumLevel(options.Quiet ? LogLevel.Warning : LogLevel.Information);
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        // A failed start comes back to the caller as one line; the host need not print it too.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
 
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton<Sessions>();
@@ -49,8 +51,17 @@ public static class RoomServiceHost
         }
         else
         {
-            //REDIS
-            throw new RoomServiceException("Room service: shared rooms are not available yet.");
+            redis = await ConnectRedis(options.Redis);
+            var shared = redis;
+            signalR.AddStackExchangeRedis(o =>
+            {
+                o.Configuration.ChannelPrefix = RedisChannel.Literal("facewise");
+                o.ConnectionFactory = _ => Task.FromResult(shared);
+            });
+            builder.Services.AddSingleton(shared);
+            builder.Services.AddSingleton<RedisRoomRegistry>();
+            builder.Services.AddSingleton<IRoomRegistry>(s => s.GetRequiredService<RedisRoomRegistry>());
+            builder.Services.AddHostedService<MemberKeeper>();
         }
         builder.Services.AddSingleton<CallGate>();
 
@@ -60,15 +71,17 @@ public static class RoomServiceHost
         {
             await app.StartAsync(ct);
         }
-        catch (Exception e) when (e is IOException or SocketException or InvalidOperationException or FormatException)
+        catch (Exception e)
         {
             await app.DisposeAsync();
             if (redis != null)
                 await redis.DisposeAsync();
-            throw new RoomServiceException(BindFailure(options.Address, e), e);
+            if (e is IOException or SocketException or InvalidOperationException or FormatException)
+                throw new RoomServiceException(BindFailure(options.Address, e), e);
+            throw;
         }
         var address = app.Services.GetRequiredService<Microsoft.AspNetCore.Hosting.Server.IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault() ?? options.Address;
-        return new RoomServiceHandle(app, address);
+        return new RoomServiceHandle(app, address, redis);
     }
 
     private static async Task<IConnectionMultiplexer> ConnectRedis(string configuration)
@@ -82,6 +95,8 @@ public static class RoomServiceHost
         {
             throw new RoomServiceException($"Room service settings: the Redis setting cannot be read ({e.Message}).", e);
         }
+        if (settings.EndPoints.Count == 0)
+            throw new RoomServiceException("Room service settings: the Redis setting names no server (such as 127.0.0.1:6379).");
         settings.AbortOnConnectFail = true;
         settings.ClientName = "facewise-rooms";
         try

@@ -26,10 +26,4 @@ public interface IRoomRegistry
 
     /// <summary>Renames the connection's seat, if it has one.</summary>
     Task SetNickNameAsync(string connectionId, string nickName);
-
-    /// <summary>
-    /// Removes members whose process stopped keeping them alive, in rooms this process has
-    /// members in, and says who went so the ones left behind can be told.
-    /// </summary>
-    Task<IReadOnlyList<LeaveOutcome>> SweepAsync();
 }

@@ -122,9 +122,6 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
         }
     }
 
-    // One process: nobody else keeps members alive, so nobody can stop doing it.
-    public Task<IReadOnlyList<LeaveOutcome>> SweepAsync() => Task.FromResult<IReadOnlyList<LeaveOutcome>>([]);
-
     private Seat Seat(Room room, string connectionId, string nickName)
     {
         var seat = new Seat(room.NextNumber++, nickName, connectionId);
