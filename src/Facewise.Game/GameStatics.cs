@@ -30,6 +30,8 @@ public static class GameStatics
         LobbyController.instance = null;
         ScenarioController.instance = null;
         AdsController.instance = null;
+        Online.NetworkController.instance = null;
+        Online.CommController.instance = null;
         AdSettings.Reset();
 
         Core.ResetProfileState();
@@ -40,6 +42,7 @@ public static class GameStatics
         Core.Notifications = new StoredNotifications();
         StoredNotifications.Deliver = null;
         ProbeAddresses.Reset();
+        Online.RoomServiceSettings.Reset();
         StorePage.Reset();
 
         Localization.Reset();

@@ -69,6 +69,8 @@ public static class RoomWire
     public const int NotInRoom = 32010;
     public const int BadMessage = 32011;
     public const int TooFast = 32012;
+    /// <summary>The service could not carry out a call just now (its room store failed); the call may be repeated.</summary>
+    public const int ServiceFault = 32013;
 }
 
 /// <summary>A member of a room as the service tells it: its number in the room and its nick name.</summary>
