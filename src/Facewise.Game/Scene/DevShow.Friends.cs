@@ -11,8 +11,9 @@ namespace Facewise.Game.Scene;
 /// <summary>
 /// A developer's way into the friend mode's cards and the emoji reactions with sample data:
 /// FACEWISE_SHOW=friend-options, friend-code (a typed code in the field), share-code (the code
-/// "K7Q"), searching, emoji-bar (a match against the computer with the bar open) and
-/// emoji-bubbles (both players' bubbles up).
+/// "K7Q"), searching, computer-match (the match screen of a match against the computer, the
+/// player to move), emoji-bar (the same with the bar open) and emoji-bubbles (both players'
+/// bubbles up).
 /// </summary>
 public static partial class DevShow
 {
@@ -22,13 +23,14 @@ public static partial class DevShow
     public const string SearchingName = "searching";
     public const string EmojiBarName = "emoji-bar";
     public const string EmojiBubblesName = "emoji-bubbles";
+    public const string ComputerMatchName = "computer-match";
 
     /// <summary>The sample code the share card and the typed field show.</summary>
     public const string SampleCode = "K7Q";
 
     public static void Friends(SceneObject canvas)
     {
-        if (Asked(FriendOptionsName, FriendCodeName, ShareCodeName, SearchingName, EmojiBarName, EmojiBubblesName) is { } what)
+        if (Asked(FriendOptionsName, FriendCodeName, ShareCodeName, SearchingName, EmojiBarName, EmojiBubblesName, ComputerMatchName) is { } what)
             new SceneObject("Dev Show Friends", canvas).AddComponent<FriendsOpener>().what = what;
     }
 
@@ -82,6 +84,8 @@ public static partial class DevShow
             game.rival.characterSelectionDone = true;
             ui.panelLobby?.SetActive(false);
             controller.StartGame();
+            if (what == ComputerMatchName)
+                return;
             if (what == EmojiBarName)
             {
                 EmojisSenderController.instance?.ShowEmojis();

@@ -43,6 +43,11 @@ public static class EmojiBar
 
     private const float SlotSize = 124;
     private const float SlotGap = 18;
+    private const float SlotsLeft = 30;
+
+    /// <summary>Where slot <paramref name="slot"/> lies on the reference layout while the bar is open.</summary>
+    public static (float x, float y, float w, float h) SlotRect(int slot) =>
+        (BarRect.x + SlotsLeft + slot * (SlotSize + SlotGap), BarRect.y + (BarRect.h - SlotSize) / 2, SlotSize, SlotSize);
     private static readonly Color BarColor = Color.Hex("#2B3A67").WithAlpha(0.94f);
 
     public static EmojisSenderController Build(SceneObject screen, InterfaceController ui)
@@ -83,7 +88,7 @@ public static class EmojiBar
         sender.anim = anim;
 
         var slotsWidth = SlotCount * SlotSize + (SlotCount - 1) * SlotGap;
-        var slots = Ui.Node(bar, SlotsName, 30, (h - SlotSize) / 2, slotsWidth, SlotSize);
+        var slots = Ui.Node(bar, SlotsName, SlotsLeft, (h - SlotSize) / 2, slotsWidth, SlotSize);
         var grid = slots.AddComponent<GridLayout>();
         grid.cellSize = new Vector2(SlotSize, SlotSize);
         grid.spacing = new Vector2(SlotGap, 0);

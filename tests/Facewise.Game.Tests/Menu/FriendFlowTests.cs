@@ -1,3 +1,4 @@
+using Facewise.Engine.Diagnostics;
 using Facewise.Engine.Input;
 using Facewise.Engine.UI;
 using Facewise.Game.Online;
@@ -23,7 +24,12 @@ public sealed class FriendFlowTests : IDisposable
 
     public FriendFlowTests() => _service = _f.UseFakeService();
 
-    public void Dispose() => RoomServiceSettings.Reset();
+    // The log outlives the test: lines of the connections dropped here must not reach a later test's reading.
+    public void Dispose()
+    {
+        RoomServiceSettings.Reset();
+        Log.ClearRecent();
+    }
 
     private static InterfaceController Ui => InterfaceController.instance!;
 
