@@ -247,6 +247,25 @@ public sealed partial class NetworkControllerTests
     }
 
     [Fact]
+    public void A_connection_lost_during_a_search_takes_the_search_down_and_no_disguised_match_follows()
+    {
+        var f = new MatchFixture();
+        var service = f.Connected();
+        f.Network().CreateRoom(false);
+        f.RoomMade(service);
+        f.Step(5);
+
+        service.Push(new RoomNotice(RoomNoticeKind.Disconnected) { Cause = DisconnectCause.ConnectionLost });
+        f.Host.Frame();
+        Assert.False(Showing(f.Ui().panelSearchingPlayers));
+        Assert.False(Showing(f.Ui().panelConnectionError));
+        Assert.False(f.Network().InRoom);
+
+        f.Step(40);
+        Assert.Null(f.Match);
+    }
+
+    [Fact]
     public void A_connection_lost_during_a_match_ends_it_back_at_the_menu_under_the_connection_error()
     {
         var f = new MatchFixture();
