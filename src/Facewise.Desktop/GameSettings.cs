@@ -1,13 +1,14 @@
 using System.Globalization;
 using Facewise.Engine.Diagnostics;
 using Facewise.Game.Ads;
+using Facewise.Game.Online;
 using Facewise.Game.Profile;
 using Facewise.Game.Screens;
 using Microsoft.Extensions.Configuration;
 
 namespace Facewise.Desktop;
 
-/// <summary>Hands the game the settings it needs: the profile cipher's pass phrase and salt, the probe addresses, the network switch and the ad switches.</summary>
+/// <summary>Hands the game the settings it needs: the profile cipher's pass phrase and salt, the probe addresses, the network switch, the ad switches and the room service.</summary>
 internal static class GameSettings
 {
     public static void Apply(IConfiguration configuration)
@@ -38,6 +39,44 @@ internal static class GameSettings
         Core.Reachability = Switch(configuration, "Network:ForceOffline", false) ? new FixedReachability(false) : new SystemReachability();
         ApplyAds(configuration);
         StorePage.Address = WebAddress(configuration, "Store:Page") ?? StorePage.Address;
+        ApplyRoomService(configuration);
+    }
+
+    /// <summary>Where the room service is, how the game introduces itself, and where a service started here listens.</summary>
+    private static void ApplyRoomService(IConfiguration configuration)
+    {
+        RoomServiceSettings.Address = ServiceAddress(configuration, "RoomService:Address", https: true) ?? RoomServiceSettings.Address;
+        RoomServiceSettings.AppId = Name(configuration, "RoomService:AppId") ?? RoomServiceSettings.AppId;
+        RoomServiceSettings.AppVersion = Name(configuration, "RoomService:AppVersion") ?? RoomServiceSettings.AppVersion;
+    }
+
+    /// <summary>Where a room service started inside the game listens; null: on the room service's address itself.</summary>
+    public static string? RoomServiceListen(IConfiguration configuration) => ServiceAddress(configuration, "RoomService:Listen", https: false);
+
+    /// <summary>A service's root address such as http://127.0.0.1:7350; anything else stops the program with one line.</summary>
+    private static string? ServiceAddress(IConfiguration configuration, string key, bool https)
+    {
+        var value = configuration[key];
+        if (string.IsNullOrEmpty(value))
+            return null;
+        if (Uri.TryCreate(value, UriKind.Absolute, out var uri)
+            && (uri.Scheme == Uri.UriSchemeHttp || (https && uri.Scheme == Uri.UriSchemeHttps))
+            && uri.AbsolutePath == "/" && uri.Query.Length == 0 && uri.Fragment.Length == 0 && uri.UserInfo.Length == 0
+            && uri.HostNameType is UriHostNameType.Dns or UriHostNameType.IPv4 or UriHostNameType.IPv6
+            && (uri.HostNameType != UriHostNameType.Dns || https || uri.IsLoopback))
+            return $"{uri.Scheme}://{uri.Authority}";
+        var example = https ? "http://192.168.1.20:7350" : "http://0.0.0.0:7350";
+        throw new StartupFailure(ExitCode.BadSettings, $"bad setting {key}: '{value}' is not a service address such as {example}");
+    }
+
+    private static string? Name(IConfiguration configuration, string key)
+    {
+        var value = configuration[key];
+        if (value == null)
+            return null;
+        if (value.Trim().Length == 0 || value.Length > 64 || value.Any(char.IsControl))
+            throw new StartupFailure(ExitCode.BadSettings, $"bad setting {key}: '{value}' is not a name of 1 to 64 printable characters");
+        return value;
     }
 
     /// <summary>An http or https address, or none; anything else stops the program with one line.</summary>
@@ -51,7 +90,7 @@ internal static class GameSettings
         throw new StartupFailure(ExitCode.BadSettings, $"bad setting {key}: '{value}' is not a web address");
     }
 
-    /// <summary>Reads the ad switches, the network switch and the page address early, so a bad one stops the program before it touches the data folder or the display.</summary>
+    /// <summary>Reads the ad switches, the network switch, the page address and the room service's settings early, so a bad one stops the program before it touches the data folder or the display.</summary>
     public static void CheckEarly(IConfiguration configuration)
     {
         Switch(configuration, "Network:ForceOffline", false);
@@ -60,6 +99,10 @@ internal static class GameSettings
         Share(configuration, "Ads:FillRate", 1);
         Share(configuration, "Ads:FailureRate", 0);
         WebAddress(configuration, "Store:Page");
+        ServiceAddress(configuration, "RoomService:Address", https: true);
+        ServiceAddress(configuration, "RoomService:Listen", https: false);
+        Name(configuration, "RoomService:AppId");
+        Name(configuration, "RoomService:AppVersion");
     }
 
     /// <summary>The ad switches; a value that is not a switch or a share from 0 to 1 stops the program with one line.</summary>

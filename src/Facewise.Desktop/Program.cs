@@ -8,6 +8,7 @@ using Microsoft.Extensions.Logging;
 
 ILoggerFactory? loggerFactory = null;
 DataFolderLock? folderLock = null;
+EmbeddedRoomService? roomService = null;
 using var signals = new QuitSignals();
 // Making a throw-away GL context to prove one can be made takes a while: it runs while the settings load.
 var displayCheck = Task.Run(DisplayCheck.Problem);
@@ -61,6 +62,9 @@ try
 
     GameStatics.Reset();
     GameSettings.Apply(configuration);
+    roomService = new EmbeddedRoomService(GameSettings.RoomServiceListen(configuration),
+        Facewise.Game.Online.RoomServiceSettings.AppId, Facewise.Game.Online.RoomServiceSettings.AppVersion);
+    Facewise.Game.Online.RoomServiceSettings.StartEmbeddedService = roomService.StartAsync;
     var world = new World();
     World.Current = world;
     MainScene.Register(world);
@@ -85,6 +89,9 @@ finally
 {
     // Whatever ended the run, what the game wrote to the store reaches the file.
     Prefs.Store.Flush();
+    // A room service started here goes with the program; the other window then hears its connection end.
+    if (roomService != null && !roomService.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5)))
+        Log.Warning("the room service started here did not stop in time");
     folderLock?.Dispose();
     loggerFactory?.Dispose();
 }

@@ -42,6 +42,7 @@ public static class GameStatics
         Core.Notifications = new StoredNotifications();
         StoredNotifications.Deliver = null;
         ProbeAddresses.Reset();
+        Online.RoomServiceSettings.Reset();
         StorePage.Reset();
 
         Localization.Reset();

@@ -250,6 +250,8 @@ public sealed partial class InterfaceController
     /// <summary>Leaves the match for the menu: every routine of the match stops and the table is set up anew.</summary>
     public void ExitGame()
     {
+        // A two-device match ends for good: a new one starts with a new connection.
+        Facewise.Game.Online.NetworkController.instance?.Disconnect();
         // The way out can come while a verdict plays (the exit question was up when the rival
         // solved): nothing of the match may stay over the menu, or show up on it later.
         CloseWindowsTurnFinished();

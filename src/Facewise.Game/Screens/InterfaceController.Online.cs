@@ -118,7 +118,8 @@ public sealed partial class InterfaceController
             RandomPlayer.GetRandomName(), true, GameTypeEnum.FakeOnline);
     }
 
-    private void ShowConnectionError()
+    /// <summary>The connection error over the menu: the online check found no internet, or the room service went away.</summary>
+    public void ShowConnectionError()
     {
         if (panelConnectionError == null)
         {
