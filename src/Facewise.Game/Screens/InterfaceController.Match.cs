@@ -256,6 +256,8 @@ public sealed partial class InterfaceController
         // solved): nothing of the match may stay over the menu, or show up on it later.
         CloseWindowsTurnFinished();
         CloseTurnNotice();
+        // A lost connection can end a two-device match before play, in the lobby.
+        HideIfShown(panelLobby);
         panelGameResult?.GameObject.SetActive(false);
         panelGamePointsWin?.GameObject.SetActive(false);
         panelGamePointsLose?.GameObject.SetActive(false);
