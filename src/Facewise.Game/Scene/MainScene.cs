@@ -97,6 +97,8 @@ public static class MainScene
         ui.panelRateUs = RatePanel.Build(canvas);
         // -- the online mode's connecting and connection error notices
         ConnectionPanels.Build(canvas, ui);
+        FriendPanels.Build(canvas, ui);
+        DevShow.Friends(canvas);
         // -- the lost-connection wait, over everything of the match
         DisconnectionPanel.Build(canvas, ui);
         DevShow.Connection(canvas);

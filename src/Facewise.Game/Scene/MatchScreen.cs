@@ -66,6 +66,7 @@ public static class MatchScreen
         (ui.bubbleP2, ui.bubbleTextP2) = Bubble(screen, BubbleP2Name, px + 156, py - 10, 600, 160, tailY: 80);
         BuildDock(screen, ui, faces);
         (ui.bubbleP1, ui.bubbleTextP1) = Bubble(screen, BubbleP1Name, 236, DockTop + 12, 610, 186, tailY: 102);
+        EmojiBar.Build(screen, ui);
 
         ui.bubbleSound = new Lazy<AudioClip>(() => SoundLibrary.BubblePop);
         ui.answerPositiveSound = new Lazy<AudioClip>(() => SoundLibrary.AnswerYes);

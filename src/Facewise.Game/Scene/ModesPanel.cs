@@ -78,8 +78,8 @@ public static class ModesPanel
             .onClick.AddListener(ui, u => u.PlayMode1Player());
         Mode(panel, OnlineName, 1, UiIcon.Globe, LocalizationKeys.ModeOnline, Theme.Secondary, false, originX, originY, 0)
             .onClick.AddListener(ui, u => u.PlayModeOnline());
-        Mode(panel, FriendName, 2, UiIcon.Friends, LocalizationKeys.ModeFriend, Theme.Power, true, originX, originY, 8)
-            .onClick.AddListener(ui, u => u.PlayModeComingSoon());
+        Mode(panel, FriendName, 2, UiIcon.Friends, LocalizationKeys.ModeFriend, Theme.Power, false, originX, originY, 8)
+            .onClick.AddListener(ui, u => u.PlayModeFriends());
 
         var (cx, cy, cw, ch) = CloseRect;
         var close = Ui.Node(panel, CloseName, cx, cy - panel.Y, cw, ch);
