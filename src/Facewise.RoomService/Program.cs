@@ -4,6 +4,7 @@ using Facewise.RoomService.Hosting;
 try
 {
     var options = RoomServiceSettings.Read(RoomServiceSettings.Load(args));
+    options.OwnsProcess = true;
     await using var service = await RoomServiceHost.StartAsync(options);
     Console.WriteLine($"Facewise room service listening on {service.Address}");
     await service.Stopped;

@@ -69,4 +69,19 @@ public class ProgramTests
         await old.Send(RoomWire.Hello, "facewise", "1", "Bo");
         Assert.Equal(RoomWire.VersionMismatch, (await old.Next(RoomWire.Refused)).Code);
     }
+
+    [Fact]
+    public async Task A_stop_signal_lets_members_go_and_exits_cleanly()
+    {
+        await using var service = ServiceProcess.Start(["--RoomService:Address=http://127.0.0.1:0"]);
+        var address = await service.Address();
+        await using var peer = await Peer.Introduce(address);
+        await peer.CreateRoom("K7Q");
+
+        await service.Terminate();
+
+        Assert.Equal(0, await service.Exit());
+        Assert.Equal("", service.Errors);
+        await peer.Closed.WaitAsync(Peer.Patience);
+    }
 }

@@ -127,6 +127,25 @@ public class SharedRoomsTests
     }
 
     [Fact]
+    public async Task A_process_that_stops_in_good_order_lets_its_members_go_at_once()
+    {
+        await using var redis = await RedisServer.Start();
+        // Lifetimes far longer than the wait: only the orderly leave can explain the notice.
+        await using var a = await Service.Start(o => (o.Redis, o.MemberLifetime, o.MemberRenewal) = (redis.Configuration, TimeSpan.FromMinutes(10), TimeSpan.FromMinutes(1)));
+        var b = await Service.Start(o => (o.Redis, o.MemberLifetime, o.MemberRenewal) = (redis.Configuration, TimeSpan.FromMinutes(10), TimeSpan.FromMinutes(1)));
+        var master = await a.Introduce("Ada");
+        var guest = await b.Introduce("Bo");
+        await master.CreateRoom("K7Q");
+        await guest.JoinRoom("K7Q");
+        await master.Next(RoomWire.PlayerEntered);
+
+        await b.Handle.DisposeAsync();
+
+        Assert.Equal(new RoomMember(2, "Bo"), (await master.Next(RoomWire.PlayerLeft)).Member);
+        await b.DisposeAsync();
+    }
+
+    [Fact]
     public async Task A_room_whose_every_member_died_with_its_process_is_gone()
     {
         await using var redis = await RedisServer.Start();
@@ -158,6 +177,21 @@ public class SharedRoomsTests
 
         Assert.Equal(RoomWire.RoomCreated, outcome.Name);
         Assert.Equal([new RoomMember(1, "Bo")], outcome.Room.Members);
+    }
+
+    [Fact]
+    public async Task A_lost_redis_makes_calls_fail_as_refusals_not_crashes()
+    {
+        var redis = await RedisServer.Start();
+        await using var a = await StartOn(redis);
+        var peer = await a.Introduce("Ada");
+
+        await redis.DisposeAsync();
+        await peer.Call(RoomWire.CreateRoom, "K7Q", true, 2);
+
+        var refused = await peer.Next(RoomWire.Refused, ExpiryPatience);
+        Assert.Equal(RoomWire.ServiceFault, refused.Code);
+        Assert.False(peer.Closed.IsCompleted);
     }
 
     private static (int Sender, string Args) Relayed(Heard message) =>

@@ -33,6 +33,8 @@ public static class RoomServiceHost
         // A failed start comes back to the caller as one line; the host need not print it too.
         builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
 
+        if (!options.OwnsProcess)
+            builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton<Sessions>();
         var signalR = builder.Services

@@ -33,6 +33,12 @@ public sealed class RoomServiceOptions
     /// <summary>Warnings and errors only: the service runs inside the game.</summary>
     public bool Quiet { get; set; }
 
+    /// <summary>
+    /// The service is the whole program: Ctrl+C and SIGTERM stop it. Left false inside the game,
+    /// whose own handling of those must not be taken over.
+    /// </summary>
+    public bool OwnsProcess { get; set; }
+
     /// <summary>The clock behind the rate limit.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
