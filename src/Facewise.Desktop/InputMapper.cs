@@ -19,6 +19,13 @@ internal static class InputMapper
         (KeyboardKey.V, Key.V), (KeyboardKey.C, Key.C), (KeyboardKey.RightShift, Key.RightShift),
     ];
 
+    /// <summary>Keys that repeat while held, as in any text field: each repeat is one more press.</summary>
+    private static readonly (KeyboardKey raylib, Key key)[] Repeating =
+    [
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+    ];
+
     /// <summary>A press and release quicker than a frame still counts as a click: both edges reach the engine.</summary>
     private static void Button(InputState input, int index, MouseButton button)
     {
@@ -54,6 +61,14 @@ internal static class InputMapper
         }
         foreach (var (key, down) in held)
             input.SetKey(key, down);
+        foreach (var (raylib, key) in Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(raylib))
+            {
+                input.SetKey(key, false);
+                input.SetKey(key, true);
+            }
+        }
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c is >= 32 and <= 0xFFFF)

@@ -26,6 +26,9 @@ public sealed class GameProcess : IDisposable
     /// <summary>What the last run wrote to its standard error, line by line.</summary>
     public IReadOnlyList<string> ErrorLines { get; private set; } = [];
 
+    /// <summary>A program (and its arguments) that starts the game in its place, or none.</summary>
+    public IReadOnlyList<string> Launcher { get; set; } = [];
+
     public static string ProgramPath
     {
         get
@@ -42,13 +45,19 @@ public sealed class GameProcess : IDisposable
     /// <summary>Runs the program; <paramref name="whileRunning"/> acts on the window while it is open.</summary>
     public (int exitCode, string output) Run(string display, Action? whileRunning, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(Launcher.Count > 0 ? Launcher[0] : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = DataDir,
         };
+        if (Launcher.Count > 0)
+        {
+            foreach (var a in Launcher.Skip(1))
+                info.ArgumentList.Add(a);
+            info.ArgumentList.Add("dotnet");
+        }
         info.ArgumentList.Add(Program);
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(DataDir);

@@ -25,6 +25,13 @@ public sealed class RunFailureWindowTests(Display display) : IDisposable
     public void A_quit_signal_saves_and_leaves_as_closing_the_window_does(string signal)
     {
         var shot = Path.Combine(_game.DataDir, "closing.png");
+        if (signal == "INT" && SigintIgnoredHere())
+        {
+            // A test run started as a background job hands its children SIGINT ignored, and the
+            // runtime keeps it so; a launcher puts the default back, as a terminal would have it.
+            Assert.True(File.Exists("/usr/bin/perl"), "SIGINT is ignored in this test run and no perl is there to restore it");
+            _game.Launcher = ["/usr/bin/perl", "-e", "$SIG{INT} = 'DEFAULT'; exec @ARGV or die", "--"];
+        }
 
         var (code, output) = _game.Run(display.Require(), () => Signal(_game.ProcessId, signal), "--screenshot", shot);
 
@@ -188,6 +195,13 @@ public sealed class RunFailureWindowTests(Display display) : IDisposable
     }
 
     private JsonElement Store() => JsonDocument.Parse(File.ReadAllText(StorePath)).RootElement;
+
+    /// <summary>True when this process ignores SIGINT (bit 2 of the kernel's ignored-signal mask).</summary>
+    private static bool SigintIgnoredHere()
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (ulong.Parse(line["SigIgn:".Length..].Trim(), NumberStyles.HexNumber, CultureInfo.InvariantCulture) & 2) != 0;
+    }
 
     private static void Signal(int pid, string signal) => Run("kill", "-" + signal, pid.ToString(CultureInfo.InvariantCulture));
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Facewise.Game.Ads;
 using Facewise.Game.Content;
+using Facewise.Game.Online;
 using Facewise.Game.Presentation;
 using Facewise.Game.Profile;
 using Facewise.Game.Screens;
@@ -104,8 +105,14 @@ public sealed partial class GameController
         ui?.panelLobby?.SetActive(true);
         Report(LobbyShown);
 
-        // Two devices: the room's master sends both pre-selected characters to the other device and
-        // shows them on both boards. That belongs to the room client, which is not here yet.
+        // Two devices: the master draws for both, so the other device learns its face from here.
+        if (online && NetworkController.instance is { InRoom: true, IsMaster: true } network)
+        {
+            network.ForceClientCharacters(me.character.id, rival.character.id);
+            scenery?.boardP1?.ShowPlayerCharacters();
+            scenery?.boardP2?.ShowPlayerCharacters();
+            Report(nameof(BoardController.ShowPlayerCharacters));
+        }
     }
 
     /// <summary>A roster face picked at random, never the one with id <paramref name="idToAvoid"/> (-1 avoids none).</summary>
@@ -163,15 +170,17 @@ public sealed partial class GameController
         var game = currentGame;
         if (game == null)
             return;
-        if (game.IsOnline())
-        {
-            // Two devices: only the room's master switches, by a message that makes both devices run
-            // ChangeTurn. It waits for the room client; until then a two-device turn never switches.
+        // Two devices: only the room's master switches, by a message that makes both run ChangeTurn.
+        var online = game.IsOnline();
+        if (online && NetworkController.instance is not { IsMaster: true })
             return;
-        }
         if (!string.IsNullOrEmpty(game.winner))
             return;
-        ChangeTurn(game.turn == 1 ? 2 : 1);
+        var next = game.turn == 1 ? 2 : 1;
+        if (online)
+            NetworkController.instance!.NotifyTurnSwitching(next);
+        else
+            ChangeTurn(next);
     }
 
     /// <summary>The turn now belongs to <paramref name="turn"/>: the screen follows, the timer starts, the computer plays.</summary>
@@ -180,18 +189,25 @@ public sealed partial class GameController
         var game = currentGame;
         if (game == null)
             return;
+        var online = game.IsOnline();
+        var master = NetworkController.instance?.IsMaster == true;
+        // The master's timer closes its own windows when a turn runs out; the other device learns
+        // only that the turn left it, and what it still had open must not act in the rival's turn.
+        if (online && !master && game.turn == game.me.turn && turn != game.me.turn)
+        {
+            InterfaceController.instance?.CloseWindowsTurnFinished();
+            Report(nameof(InterfaceController.CloseWindowsTurnFinished));
+        }
         game.turn = turn;
         _turnSerial++;
         InterfaceController.instance?.ShowTurnChanged();
         Report(nameof(InterfaceController.ShowTurnChanged), turn);
 
-        if (game.IsOnline())
-        {
-            // Two devices: the turn timer runs on the room's master only; it waits for the room client.
+        // Two devices: the only turn timer is the master's, and no computer plays.
+        if (online && !master)
             return;
-        }
         StartRoutine(ManageTurnTime(turn));
-        if (turn == game.rival.turn)
+        if (!online && turn == game.rival.turn)
             AIController.instance?.AskToPlayer();
     }
 

@@ -2,6 +2,7 @@ using Facewise.Engine.Objects;
 using Facewise.Engine.UI;
 using Facewise.Game.Content;
 using Facewise.Game.Match;
+using Facewise.Game.Online;
 using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Screens;
@@ -102,7 +103,9 @@ public sealed partial class AttributeListController : Behaviour
         var game = GameController.instance?.currentGame;
         if (game != null && !game.IsOnline())
             AIController.instance?.ReplyToQuestion(item);
-        // Two devices: the question goes to both, which run the same question sequence.
+        else if (game != null)
+            // Two devices: the question goes to both, which run the same question sequence.
+            NetworkController.instance?.NotifyPlayerAsking(item);
         var ui = InterfaceController.instance;
         if (ui != null)
         {

@@ -2,6 +2,7 @@ using Facewise.Engine.Objects;
 using Facewise.Engine.UI;
 using Facewise.Game.Content;
 using Facewise.Game.Match;
+using Facewise.Game.Online;
 using Facewise.Game.Presentation;
 using Facewise.Game.Profile;
 
@@ -103,11 +104,24 @@ public sealed partial class CharacterListController : Behaviour
             game.me.characterSelectionDone = true;
             if (!game.IsOnline())
                 GameController.instance?.StartGame();
-            // Two devices: announce the face to the other side, then ask the room to start.
+            else
+                AnnounceCharacter(game);
         }
         foreach (var cell in characters)
             cell.RefreshAnimCharacterChoose(false);
         GameObject.SetActive(false);
+    }
+
+    // Two devices: the face goes to the other side, then the start check (the master starts both
+    // once both have confirmed; on the other device it sends nothing).
+    private static void AnnounceCharacter(Match.Game game)
+    {
+        var network = NetworkController.instance;
+        if (network == null)
+            return;
+        if (game.me.character is { } face)
+            network.NotifyManualCharacter(face.id);
+        network.NotifyGameStart();
     }
 
     /// <summary>Marks the cell of the secret face as chosen, and no other.</summary>
@@ -198,7 +212,8 @@ public sealed partial class CharacterListController : Behaviour
             return;
         if (!game.IsOnline())
             ScenarioController.instance?.boardP1?.RefreshTilesPosition(game.me.discards);
-        // Two devices: the whole list goes to both, and each refreshes its boards from it.
+        else
+            NetworkController.instance?.NotifyPlayerDiscards(game.me.discards);
         DiscardsAnnounced?.Invoke(game.me.discards);
     }
 

@@ -3,6 +3,7 @@ using Facewise.Engine.Diagnostics;
 using Facewise.Engine.Objects;
 using Facewise.Engine.UI;
 using Facewise.Game.Match;
+using Facewise.Game.Online;
 using Facewise.Game.Profile;
 
 namespace Facewise.Game.Screens;
@@ -45,10 +46,8 @@ public sealed partial class ConfirmSolveController : Behaviour
         _submitted = true;
         if (game.IsOnline())
         {
-            // Two devices: the master judges. The request goes out as NetworkController.NotifySolvingRequest
-            // (characterData.id, profile.id) once the online part is in; both sides show the result when
-            // its verdict arrives.
-            Log.Info($"solve request for face {characterData.id} awaits the online part");
+            // Two devices: the master judges; both sides show the result when its verdict arrives.
+            NetworkController.instance?.NotifySolvingRequest(characterData.id, profile.id);
             return;
         }
         controller!.CalculateOfflineGameResult(characterData.id, profile.id);

@@ -9,6 +9,7 @@ using Facewise.Engine.Routines;
 using Facewise.Engine.UI;
 using Facewise.Game.Ads;
 using Facewise.Game.Match;
+using Facewise.Game.Online;
 using Facewise.Game.Presentation;
 using Facewise.Game.Profile;
 
@@ -64,6 +65,7 @@ public sealed partial class GameResultPoints : Behaviour
     private bool _doubled;
     private bool _x2Pending;
     private bool _repeatAsked;
+    private bool _rematchAgreed;
     private float _exitY = float.NaN;
 
     private static Match.Game? CurrentGame => GameController.instance?.currentGame;
@@ -75,6 +77,7 @@ public sealed partial class GameResultPoints : Behaviour
         _doubled = false;
         _x2Pending = false;
         _repeatAsked = false;
+        _rematchAgreed = false;
         playAgainPanel?.SetActive(false);
         iconRepeatReject?.SetActive(false);
         iconRepeatWaiting?.SetActive(false);
@@ -199,10 +202,9 @@ public sealed partial class GameResultPoints : Behaviour
                 StartRoutine(SimulatedAnswer());
                 break;
             default:
-                // The other device answers through RepeatGameReceivedResponse; the request itself is
-                // NetworkController.RequestRepeatGame once the online part is in.
+                // The other device answers through RepeatGameReceivedResponse.
+                NetworkController.instance?.RequestRepeatGame();
                 Waiting();
-                Log.Info("rematch request awaits the online part");
                 break;
         }
     }
@@ -268,17 +270,23 @@ public sealed partial class GameResultPoints : Behaviour
     {
         _playAgainWaitUntil = 0;
         playAgainPanel?.SetActive(false);
-        // Sent as NetworkController.ResponseRepeatGame(response) once the online part is in.
-        Log.Info($"rematch answer {(response ? "yes" : "no")} awaits the online part");
+        _rematchAgreed = response;
+        NetworkController.instance?.ResponseRepeatGame(response);
     }
 
-    /// <summary>The other device's answer to our request.</summary>
+    /// <summary>True while this shown panel has agreed to play again: it accepted the other device's request, or its own was accepted.</summary>
+    internal bool RematchAgreed => _rematchAgreed && GameObject.ActiveInHierarchy;
+
+    /// <summary>The other device's answer to our request: a yes restarts both devices through the lobby.</summary>
     public void RepeatGameReceivedResponse(bool response)
     {
+        // An answer to a request this panel never made would restart a match nobody asked for.
+        if (!_repeatAsked || _rematchAgreed)
+            return;
         if (response)
         {
-            // NetworkController.NotifyGameRestart: both devices then start again through InterfaceController.RepeatGame.
-            Log.Info("rematch accepted; the restart awaits the online part");
+            _rematchAgreed = true;
+            NetworkController.instance?.NotifyGameRestart();
             return;
         }
         iconRepeatWaiting?.SetActive(false);

@@ -124,10 +124,21 @@ public sealed partial class InterfaceController
 
         CloseTurnNotice();
         if (mine)
-            _turnNotice = CreatePopUp(Localization.Text(LocalizationKeys.YourTurn), PopUpTypeEnum.Normal, YourTurnNoticeTime);
+            StartRoutine(YourTurnNotice(game, game.turn));
 
         turnTimeRunning = true;
         StartRoutine(TurnTimeDisplay(game, game.turn));
+    }
+
+    // Pop-ups lie over every screen, the ad too: the notice waits until an ad has closed, the one
+    // the start of play asks for right after this included.
+    private IEnumerator YourTurnNotice(Facewise.Game.Match.Game game, int turn)
+    {
+        yield return null;
+        while (AdHoldsPlay())
+            yield return null;
+        if (game.turn == turn && GameController.instance?.currentGame == game && string.IsNullOrEmpty(game.winner))
+            _turnNotice = CreatePopUp(Localization.Text(LocalizationKeys.YourTurn), PopUpTypeEnum.Normal, YourTurnNoticeTime);
     }
 
     // A guide for the player, counted in real time; the timer that really ends the turn is the game controller's.
@@ -199,7 +210,7 @@ public sealed partial class InterfaceController
         }
     }
 
-    /// <summary>The end-turn button: against the computer the turn passes at once.</summary>
+    /// <summary>The end-turn button: against the computer the turn passes at once; online the master passes it.</summary>
     public void FinishTurnManually()
     {
         if (buttonEndTurn != null)
@@ -210,8 +221,8 @@ public sealed partial class InterfaceController
         if (!game.IsOnline())
             GameController.instance!.SwitchTurn();
         else
-            // The room's master switches two-device turns; this build plays none, so the button just waits.
-            Log.Warning("end of turn asked in a two-device match, which this build does not connect");
+            // The button stays off until the master's switch reaches this device.
+            Online.NetworkController.instance?.FinishTurnManually();
     }
 
     /// <summary>The turn ran out: the windows of the turn close with it.</summary>

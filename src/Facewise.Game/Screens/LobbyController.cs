@@ -8,6 +8,7 @@ using Facewise.Engine.Routines;
 using Facewise.Engine.UI;
 using Facewise.Game.Content;
 using Facewise.Game.Match;
+using Facewise.Game.Online;
 using Facewise.Game.Presentation;
 using Facewise.Game.Profile;
 
@@ -132,7 +133,8 @@ public sealed partial class LobbyController : Behaviour
         gameInfo.me.RPS_Hand = hand;
         if (!gameInfo.IsOnline())
             gameInfo.rival.RPS_Hand = GameRandom.Range(0, 3);
-        // Online the hand travels to the other device, which the room connection will do.
+        else
+            NetworkController.instance?.SendHandSelection(hand);
         RefreshHandStatus();
         CheckFinishedRPS();
     }
@@ -169,13 +171,17 @@ public sealed partial class LobbyController : Behaviour
             return;
         if (me.RPS_Hand == rival.RPS_Hand)
         {
-            // Online the room's master asks both devices to repeat; nothing is sent yet.
+            // Online the room's master asks both devices to repeat; the client waits for it.
             if (!gameInfo.IsOnline())
                 RepeatHands(DrawRepeatDelay);
+            else
+                NetworkController.instance?.RepeatHandSelection();
             return;
         }
         var won = Core.RPS_Won(me.RPS_Hand, rival.RPS_Hand);
-        // Online the master tells the client the result here.
+        // Online the master tells the client; a client that completed the pair itself decides alike.
+        if (gameInfo.IsOnline())
+            NetworkController.instance?.SendHandResultsToClient(won);
         Speaker.instance?.PlayAudio(won ? RPS_WinSound : RPS_LoseSound);
         me.turn = won ? 1 : 2;
         rival.turn = won ? 2 : 1;

@@ -203,7 +203,8 @@ public sealed class PointsPanelTests
     {
         ShowPointsOf(true, GameTypeEnum.Online);
         var panel = Panel(true);
-        Log.ClearRecent();
+        var room = new Online.FakeRoomClient();
+        Facewise.Game.Online.NetworkController.instance!.UseClient(room);
         panel.InitRepeatGameRequest();
         _f.Host.Frame();
         Assert.True(_f.IsShown("Play Again Request"));
@@ -217,8 +218,8 @@ public sealed class PointsPanelTests
         var fill = panel.playAgainCountdown.fillAmount;
         _f.Step(2);
         Assert.Equal(fill, panel.playAgainCountdown.fillAmount);
-        // Until the online part carries it, the answer is its log line.
-        Assert.Single(Log.Recent, line => line.Contains("rematch answer no", StringComparison.Ordinal));
+        var answer = Assert.Single(room.Sent);
+        Assert.Equal((Facewise.Protocol.MessageCatalogue.ResponseRepeatGame, false), (answer.name, (bool)answer.args[0]));
     }
 
     [Fact]

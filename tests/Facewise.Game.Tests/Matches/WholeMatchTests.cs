@@ -342,14 +342,18 @@ public sealed class WholeMatchTests
         var game = f.PlayUpToFirstTurn(playerStarts: true);
         Assert.True(f.IsShown(AdScreens.InterstitialName));
 
-        // However long the ad stays up, the turn it covers does not run, and its ring waits with it.
+        // However long the ad stays up, the turn it covers does not run, and its ring waits with it;
+        // the turn's notice would lie over the ad, so it waits too.
         var ring = f.Ui().timeCountdown!;
         var before = ring.fillAmount;
         f.Step(TurnLength(f) + 5);
         Assert.Equal(game.me.turn, game.turn);
         Assert.Equal(before, ring.fillAmount, 3);
+        Assert.False(YourTurnShown(f));
         f.Tap(AdScreens.InterstitialCloseName);
         Assert.False(f.IsShown(AdScreens.InterstitialName));
+        f.Host.Frame();
+        Assert.True(YourTurnShown(f));
         Assert.Equal(1, f.World.Clock.TimeScale);
         f.Step(TurnLength(f) / 2);
         Assert.InRange(ring.fillAmount, before - 0.55f, before - 0.45f);
@@ -618,4 +622,7 @@ public sealed class WholeMatchTests
 
     private static List<PopUpController> Notices(MatchFixture f) =>
         f.World.All().Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<PopUpController>()).OfType<PopUpController>().ToList();
+
+    private static bool YourTurnShown(MatchFixture f) =>
+        f.World.All().Any(o => o.ActiveInHierarchy && o.GetComponent<PopUpController>() is { messageText.text: "Your turn!" });
 }
