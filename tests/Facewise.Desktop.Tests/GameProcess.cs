@@ -75,6 +75,7 @@ public sealed class GameProcess : IDisposable
         }
         using var process = new Process { StartInfo = info };
         var output = new System.Text.StringBuilder();
+        _output = output;
         var ready = new ManualResetEventSlim();
         process.OutputDataReceived += (_, e) =>
         {
@@ -114,6 +115,21 @@ public sealed class GameProcess : IDisposable
         {
             ErrorLines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             return (process.ExitCode, output.ToString());
+        }
+    }
+
+    private System.Text.StringBuilder? _output;
+
+    /// <summary>What the running program has written so far, for a test that waits on a log line.</summary>
+    public string OutputSoFar
+    {
+        get
+        {
+            var output = _output;
+            if (output == null)
+                return "";
+            lock (output)
+                return output.ToString();
         }
     }
 

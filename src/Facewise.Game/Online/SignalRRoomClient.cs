@@ -19,7 +19,7 @@ public sealed class SignalRRoomClient : IRoomClient
     public static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(10);
 
     private readonly string _address;
-    private readonly Uri _hubUrl;
+    private readonly Uri? _hubUrl;
     private readonly Func<string, Task<bool>>? _startEmbedded;
     private readonly ConcurrentQueue<RoomNotice> _notices = new();
     private readonly CancellationTokenSource _life = new();
@@ -45,15 +45,23 @@ public sealed class SignalRRoomClient : IRoomClient
         _startEmbedded = startEmbedded;
     }
 
-    /// <summary>The hub's address on a service address, with or without a trailing slash.</summary>
-    public static Uri HubUrl(string address) => new(address.TrimEnd('/') + RoomWire.HubPath, UriKind.Absolute);
+    /// <summary>The hub's address on a service address, with or without a trailing slash; null for what is no address.</summary>
+    public static Uri? HubUrl(string? address) =>
+        Uri.TryCreate((address ?? "").TrimEnd('/') + RoomWire.HubPath, UriKind.Absolute, out var url)
+        && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps) ? url : null;
 
     public void Connect(string appId, string appVersion, string nickName) =>
         Chain(RoomWire.Hello, async ct =>
         {
             if (_connection != null)
                 return;
-            var connection = Build();
+            if (_hubUrl == null)
+            {
+                Log.Warning($"the room service address '{_address}' is not an http address");
+                End(DisconnectCause.ServiceUnreachable);
+                return;
+            }
+            var connection = Build(_hubUrl);
             _connection = connection;
             if (!await TryStart(connection, ct).ConfigureAwait(false)
                 && !(await StartedEmbedded().ConfigureAwait(false) && await TryStart(connection, ct).ConfigureAwait(false)))
@@ -110,9 +118,9 @@ public sealed class SignalRRoomClient : IRoomClient
             }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
     }
 
-    private HubConnection Build()
+    private HubConnection Build(Uri hubUrl)
     {
-        var connection = new HubConnectionBuilder().WithUrl(_hubUrl).Build();
+        var connection = new HubConnectionBuilder().WithUrl(hubUrl).Build();
         connection.On<string>(RoomWire.Welcome, region =>
         {
             _welcomed = true;

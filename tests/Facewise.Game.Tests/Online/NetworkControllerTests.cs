@@ -133,14 +133,23 @@ public sealed partial class NetworkControllerTests
         f.Step(10);
 
         if (how == "the player entered")
+        {
+            // The wait is over for good once the pair is made, before the guest's data comes in.
             f.PlayerEnters(service);
+            f.Step(20);
+            Assert.Null(f.Match);
+            service.FromPeer(2, MessageCatalogue.SendPlayerData, FriendId, 3, 4, "Quillon");
+            f.Host.Frame();
+        }
         else
+        {
             f.FriendMatch();
+        }
         var match = f.Match;
         f.Step(40);
 
         Assert.Same(match, f.Match);
-        Assert.True(f.Match is null or { type: GameTypeEnum.Online });
+        Assert.Equal((GameTypeEnum.Online, FriendId), (f.Match!.type, f.Match.rival.id));
         Assert.Equal(0, service.CallsOf(nameof(IRoomClient.LeaveRoom)));
     }
 
@@ -181,6 +190,30 @@ public sealed partial class NetworkControllerTests
         Assert.Equal(announces ? OwnPlayerData() : null, service.PlayerDataSent());
         Assert.Equal(master == you, f.Network().IsMaster);
         Assert.True(f.Network().InRoom);
+    }
+
+    [Theory]
+    // the room's master number as the service last told it, and whether the sender (member 1) counts as the master
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_message_counts_as_the_masters_only_when_its_sender_is_the_rooms_master_now(int master, bool fromMaster)
+    {
+        var f = new MatchFixture();
+        var service = f.Connected();
+        f.Network().JoinFriendRoom("K7Q");
+        service.Push(new RoomNotice(RoomNoticeKind.Joined) { Room = FakeRoomClient.Room("K7Q", 2, 2, isVisible: false, master: master) });
+        f.Host.Frame();
+
+        service.FromPeer(1, MessageCatalogue.SendPlayerData, FriendId, 3, 4, "Quillon");
+        f.Host.Frame();
+        var match = f.Match!;
+        Assert.Equal((GameTypeEnum.Online, FriendId, "Quillon"), (match.type, match.rival.id, match.rival.name));
+
+        // Only the master may set both secret faces.
+        var (mine, theirs) = (match.me.character!.id == 3 ? 4 : 3, match.rival.character!.id == 5 ? 6 : 5);
+        service.FromPeer(1, MessageCatalogue.ForceClientCharacters, theirs, mine);
+        f.Host.Frame();
+        Assert.Equal(fromMaster, match.me.character!.id == mine && match.rival.character!.id == theirs);
     }
 
     [Fact]

@@ -3,7 +3,14 @@ using System.Net;
 using System.Net.Sockets;
 using Facewise.Game.Online;
 using Facewise.Protocol;
+using Facewise.Engine.Diagnostics;
 using Facewise.RoomService.Hosting;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.SignalR;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Facewise.Game.Tests.Online;
 
@@ -142,6 +149,7 @@ public sealed class NetworkSignalRTests : IAsyncLifetime
         { "the service stops", DisconnectCause.ConnectionLost },
         { "the version differs", DisconnectCause.Refused },
         { "nothing listens", DisconnectCause.ServiceUnreachable },
+        { "the address is no address", DisconnectCause.ServiceUnreachable },
     };
 
     [Theory]
@@ -162,6 +170,10 @@ public sealed class NetworkSignalRTests : IAsyncLifetime
             case "the version differs":
                 client = Client();
                 client.Connect(RoomServiceOptions.DefaultAppId, "0.9", "Ottoline");
+                break;
+            case "the address is no address":
+                client = Client("127.0.0.1 port 7350");
+                client.Connect(RoomServiceOptions.DefaultAppId, RoomServiceOptions.DefaultAppVersion, "Ottoline");
                 break;
             default:
                 client = Client(FreeLoopbackAddress());
@@ -212,6 +224,41 @@ public sealed class NetworkSignalRTests : IAsyncLifetime
         var client = Client(FreeLoopbackAddress(), _ => Task.FromResult(false));
         client.Connect(RoomServiceOptions.DefaultAppId, RoomServiceOptions.DefaultAppVersion, "Ottoline");
         Assert.Equal(DisconnectCause.ServiceUnreachable, (await Next(client, RoomNoticeKind.Disconnected)).Cause);
+    }
+
+    /// <summary>A hub that breaks the rules: after its welcome it sends messages no real service would relay.</summary>
+    public sealed class UnrulyHub : Hub
+    {
+        public async Task Hello(string appId, string appVersion, string nickName)
+        {
+            await Clients.Caller.SendAsync(RoomWire.Welcome, "unruly");
+            await Clients.Caller.SendAsync(RoomWire.Message, 2, MessageCatalogue.SendHand, new object?[] { "rock" });
+            await Clients.Caller.SendAsync(RoomWire.Message, 2, "RPC_TakeEverything", Array.Empty<object?>());
+            await Clients.Caller.SendAsync(RoomWire.Message, 2, MessageCatalogue.SendHand, new object?[] { 1, 2 });
+            await Clients.Caller.SendAsync(RoomWire.Message, 2, MessageCatalogue.NotifyPlayerDiscards, new object?[] { "ZYXWVUTSRQ9876543210", Enumerable.Range(1, 70).ToArray() });
+            await Clients.Caller.SendAsync(RoomWire.Message, 2, MessageCatalogue.SendHand, new object?[] { 2 });
+        }
+    }
+
+    [Fact]
+    public async Task Messages_that_do_not_read_against_the_catalogue_are_logged_and_dropped()
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.WebHost.UseUrls("http://127.0.0.1:0");
+        builder.Services.AddSignalR();
+        await using var app = builder.Build();
+        app.MapHub<UnrulyHub>(RoomWire.HubPath);
+        await app.StartAsync();
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+
+        var client = Client(address);
+        client.Connect(RoomServiceOptions.DefaultAppId, RoomServiceOptions.DefaultAppVersion, "Ottoline");
+        await Next(client, RoomNoticeKind.Connected);
+
+        var message = await Next(client, RoomNoticeKind.Message);
+        Assert.Equal((MessageCatalogue.SendHand, 2), (message.Name, Assert.Single(message.Args)));
+        Assert.Equal(4, Log.Recent.Count(l => l.StartsWith("unreadable message from member 2 dropped", StringComparison.Ordinal)));
+        Assert.False(client.TryTakeNotice(out _));
     }
 
     /// <summary>A loopback address where nothing listens (the port was free a moment ago).</summary>

@@ -1,0 +1,209 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.RegularExpressions;
+using Facewise.Game.Online;
+using Facewise.Game.Scene;
+
+namespace Facewise.Desktop.Tests;
+
+/// <summary>
+/// Two real windows on one machine, each with its own data folder and no set-up: the first
+/// starts the room service inside itself and creates a private game, the second finds that
+/// service, types the code and joins; the first sees its friend come in.
+/// </summary>
+[Collection("Window")]
+public sealed partial class FriendRoomWindowTests(Display display) : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
+
+    private readonly GameProcess _host = new();
+    private readonly GameProcess _friend = new();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _friend.Dispose();
+    }
+
+    [GeneratedRegex(@"Room created correctly: ([A-Z0-9]{3})\b")]
+    private static partial Regex CreatedCode();
+
+    [Fact]
+    public void A_friend_in_a_second_window_joins_the_private_game_the_first_window_created_on_its_own_service()
+    {
+        WindowInput.RequireTool();
+        var screen = display.Require();
+        var twin = new SceneTwin();
+        var play = twin.Centre(ModesPanel.PlayButtonName);
+        twin.Tap(ModesPanel.PlayButtonName, settle: 1);
+        var friendMode = twin.Centre(ModesPanel.FriendName);
+        twin.Host.World.Find(FriendPanels.OptionsName)!.SetActive(true);
+        twin.Host.Advance(0.5);
+        var field = twin.Centre(FriendPanels.CodeFieldName);
+        var create = twin.Centre(FriendPanels.CreateName);
+        var join = twin.Centre(FriendPanels.JoinName);
+
+        var address = $"http://127.0.0.1:{FreePort()}";
+        foreach (var game in new[] { _host, _friend })
+        {
+            game.Variables["FACEWISE_Ads__Show"] = "false";
+            game.Variables["FACEWISE_RoomService__Address"] = address;
+        }
+
+        string friendOutput = "";
+        var (code, output) = _host.Run(screen, () =>
+        {
+            try
+            {
+                var host = Window.Of(screen, null, 0);
+                Thread.Sleep(1500);
+                host.Click(play);
+                Thread.Sleep(1200);
+                host.Click(friendMode);
+                WaitFor(_host, "Connected to the room service", "the host's connection");
+                Thread.Sleep(1000);
+                host.Click(create);
+                var room = WaitFor(_host, CreatedCode(), "the host's private game");
+
+                var (friendCode, text) = _friend.Run(screen, () =>
+                {
+                    try
+                    {
+                        var friend = Window.Of(screen, host, 640);
+                        Thread.Sleep(1500);
+                        friend.Click(play);
+                        Thread.Sleep(1200);
+                        friend.Click(friendMode);
+                        WaitFor(_friend, "Connected to the room service", "the friend's connection");
+                        Thread.Sleep(1000);
+                        friend.Click(field);
+                        Thread.Sleep(800);
+                        foreach (var key in room.Groups[1].Value.ToLowerInvariant())
+                            friend.Key(key.ToString());
+                        friend.Key("Return");
+                        Thread.Sleep(1000);
+                        friend.Click(join);
+                        WaitFor(_host, NetworkController.PlayerJoinedLine, "the friend in the host's room");
+                    }
+                    finally
+                    {
+                        Terminate(_friend.ProcessId);
+                    }
+                });
+                Assert.True(friendCode == 0, $"the friend's window ended with {friendCode}: {text}");
+                friendOutput = text;
+            }
+            finally
+            {
+                Terminate(_host.ProcessId);
+            }
+        });
+
+        Assert.True(code == 0, $"the host's window ended with {code}: {output}");
+        Assert.Contains("room service started in this program on " + address, output, StringComparison.Ordinal);
+        // The friend found the host's service answering: it started none of its own.
+        Assert.DoesNotContain("room service started in this program", friendOutput, StringComparison.Ordinal);
+        Assert.DoesNotContain("could not join", friendOutput, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", output + friendOutput, StringComparison.Ordinal);
+    }
+
+    private static void WaitFor(GameProcess game, string line, string what) =>
+        Poll(() => game.OutputSoFar.Contains(line, StringComparison.Ordinal) ? true : (bool?)null, what, game);
+
+    private static Match WaitFor(GameProcess game, Regex line, string what) =>
+        Poll(() => line.Match(game.OutputSoFar) is { Success: true } m ? m : null, what, game);
+
+    private static T Poll<T>(Func<T?> seen, string what, GameProcess game)
+    {
+        var patience = Stopwatch.StartNew();
+        while (patience.Elapsed < Patience)
+        {
+            if (seen() is { } found)
+                return found;
+            Thread.Sleep(100);
+        }
+        var said = game.OutputSoFar.Split('\n').Where(l => !l.StartsWith("ALSA", StringComparison.Ordinal)).TakeLast(15);
+        throw new Xunit.Sdk.XunitException($"never saw {what} within {Patience.TotalSeconds} s; the window said: {string.Join(" | ", said)}");
+    }
+
+    private static void Terminate(int processId)
+    {
+        using var kill = Process.Start("kill", ["-TERM", processId.ToString(CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    /// <summary>One game's window, found by its process and moved aside so the other never covers it.</summary>
+    private sealed class Window
+    {
+        private readonly string _display;
+        private readonly string _id;
+
+        private Window(string display, string id)
+        {
+            _display = display;
+            _id = id;
+        }
+
+        /// <summary>The game window that is not <paramref name="other"/> (the windows carry no process id to tell them by).</summary>
+        public static Window Of(string display, Window? other, int left)
+        {
+            var patience = Stopwatch.StartNew();
+            string? id = null;
+            while (id == null && patience.Elapsed < Patience)
+            {
+                id = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$")
+                    .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(w => w != other?._id);
+                if (id == null)
+                    Thread.Sleep(100);
+            }
+            Assert.True(id != null, "the second window never showed");
+            Xdotool(display, "windowmove", "--sync", id, left.ToString(CultureInfo.InvariantCulture), "0");
+            return new Window(display, id);
+        }
+
+        public void Click((int x, int y) point)
+        {
+            Xdotool(_display, "mousemove", "--window", _id, point.x.ToString(CultureInfo.InvariantCulture), point.y.ToString(CultureInfo.InvariantCulture));
+            Thread.Sleep(200);
+            Xdotool(_display, "mousedown", "1");
+            Thread.Sleep(150);
+            Xdotool(_display, "mouseup", "1");
+        }
+
+        public void Key(string key)
+        {
+            Xdotool(_display, "windowfocus", "--sync", _id);
+            Xdotool(_display, "keydown", key);
+            Thread.Sleep(150);
+            Xdotool(_display, "keyup", key);
+        }
+
+        private static string Xdotool(string display, params string[] args)
+        {
+            var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in args)
+                info.ArgumentList.Add(a);
+            info.Environment["DISPLAY"] = display;
+            using var p = Process.Start(info)!;
+            var output = p.StandardOutput.ReadToEnd();
+            if (!p.WaitForExit(30_000))
+            {
+                p.Kill();
+                Assert.Fail("xdotool did not answer: " + string.Join(' ', args));
+            }
+            Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+            return output;
+        }
+    }
+}
