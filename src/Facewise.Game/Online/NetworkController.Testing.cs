@@ -11,23 +11,6 @@ public sealed partial class NetworkController
         IsConnected = true;
     }
 
-    /// <summary>Takes the client's notices now: the room's changes, and match messages to the receiver.</summary>
-    internal void TakeNoticesNow()
-    {
-        while (_client != null && _client.TryTakeNotice(out var notice))
-        {
-            switch (notice.Kind)
-            {
-                case RoomNoticeKind.Joined or RoomNoticeKind.Created or RoomNoticeKind.PlayerEntered or RoomNoticeKind.PlayerLeft:
-                    _room = notice.Room ?? _room;
-                    break;
-                case RoomNoticeKind.Left:
-                    _room = null;
-                    break;
-                case RoomNoticeKind.Message when _room != null:
-                    view?.HandleRemote(notice.Name, notice.Args, notice.SenderNumber == _room.MasterNumber);
-                    break;
-            }
-        }
-    }
+    /// <summary>Takes the client's notices now, as the frame loop does.</summary>
+    internal void TakeNoticesNow() => Update();
 }

@@ -119,8 +119,10 @@ public sealed class TwoDeviceMatchTests
     {
         var d = new TwoDevices(asMaster: false);
         var myId = TwoDevices.MyId;
+        // The guest announces itself on joining; the master's data then starts the match, which sends nothing yet.
+        Assert.Equal(SendPlayerData, Assert.Single(d.Room.Sent).name);
         var game = d.Meet();
-        Assert.Empty(d.Room.Sent);
+        Assert.Single(d.Room.Sent);
 
         // The master's draw of both faces: ours is the second.
         d.FromPeer(ForceClientCharacters, 11, 4);
