@@ -25,7 +25,6 @@ public sealed class OnlineWindowTests(Display display) : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private string ShotsDir => Path.Combine(_game.DataDir, "screenshots");
 
     [Fact]
     public void With_an_answering_site_the_online_card_leads_to_the_lobby_of_a_disguised_match()
@@ -100,43 +99,9 @@ public sealed class OnlineWindowTests(Display display) : IDisposable
     }
 
     /// <summary>What the window shows now: the space key's screenshot, read once it is written.</summary>
-    private Sprite Look()
-    {
-        var before = Directory.Exists(ShotsDir) ? Directory.GetFiles(ShotsDir).Length : 0;
-        WindowInput.KeyInWindow(_screen, "space");
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < deadline)
-        {
-            var files = Directory.Exists(ShotsDir) ? Directory.GetFiles(ShotsDir).Order().ToArray() : [];
-            if (files.Length > before)
-            {
-                try
-                {
-                    return PngDecoder.Decode(File.ReadAllBytes(files[^1]));
-                }
-                catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or IndexOutOfRangeException)
-                {
-                    // Still being written.
-                }
-            }
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException("the space key wrote no screenshot");
-    }
+    private Sprite Look() => new WindowLook(_game, _screen).Look();
 
-    private Sprite LookUntil(Func<Sprite, bool> seen, double seconds, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        do
-        {
-            var shot = Look();
-            if (seen(shot))
-                return shot;
-            Thread.Sleep(250);
-        }
-        while (DateTime.UtcNow < deadline);
-        throw new Xunit.Sdk.XunitException($"the window never showed {what} within {seconds} s");
-    }
+    private Sprite LookUntil(Func<Sprite, bool> seen, double seconds, string what) => new WindowLook(_game, _screen).Until(seen, seconds, what);
 
     /// <summary>Share of the pixels of a reference rectangle (the window is half the reference size) close to a colour.</summary>
     private static double Share(Sprite shot, (float x, float y, float w, float h) rect, Color colour)

@@ -132,29 +132,7 @@ public sealed class WholeMatchWindowTests(Display display) : IDisposable
     }
 
     /// <summary>What the window shows now: the space key's screenshot, read once it is written.</summary>
-    private Sprite Look()
-    {
-        var before = Directory.Exists(ShotsDir) ? Directory.GetFiles(ShotsDir).Length : 0;
-        WindowInput.KeyInWindow(_screen, "space");
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < deadline)
-        {
-            var files = Directory.Exists(ShotsDir) ? Directory.GetFiles(ShotsDir).Order().ToArray() : [];
-            if (files.Length > before)
-            {
-                try
-                {
-                    return PngDecoder.Decode(File.ReadAllBytes(files[^1]));
-                }
-                catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or IndexOutOfRangeException)
-                {
-                    // Still being written.
-                }
-            }
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException("the space key wrote no screenshot");
-    }
+    private Sprite Look() => new WindowLook(_game, _screen).Look();
 
     /// <summary>Looks every half second until <paramref name="seen"/> holds.</summary>
     private Sprite LookUntil(Func<Sprite, bool> seen, double seconds, string what)
