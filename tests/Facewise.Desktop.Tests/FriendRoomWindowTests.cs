@@ -162,48 +162,31 @@ public sealed partial class FriendRoomWindowTests(Display display) : IDisposable
             string? id = null;
             while (id == null && patience.Elapsed < Patience)
             {
-                id = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$")
+                id = WindowInput.Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$")
                     .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(w => w != other?._id);
                 if (id == null)
                     Thread.Sleep(100);
             }
             Assert.True(id != null, "the second window never showed");
-            Xdotool(display, "windowmove", "--sync", id, left.ToString(CultureInfo.InvariantCulture), "0");
+            WindowInput.Xdotool(display, "windowmove", "--sync", id, left.ToString(CultureInfo.InvariantCulture), "0");
             return new Window(display, id);
         }
 
         public void Click((int x, int y) point)
         {
-            Xdotool(_display, "mousemove", "--window", _id, point.x.ToString(CultureInfo.InvariantCulture), point.y.ToString(CultureInfo.InvariantCulture));
+            WindowInput.Xdotool(_display, "mousemove", "--window", _id, point.x.ToString(CultureInfo.InvariantCulture), point.y.ToString(CultureInfo.InvariantCulture));
             Thread.Sleep(200);
-            Xdotool(_display, "mousedown", "1");
+            WindowInput.Xdotool(_display, "mousedown", "1");
             Thread.Sleep(150);
-            Xdotool(_display, "mouseup", "1");
+            WindowInput.Xdotool(_display, "mouseup", "1");
         }
 
         public void Key(string key)
         {
-            Xdotool(_display, "windowfocus", "--sync", _id);
-            Xdotool(_display, "keydown", key);
+            WindowInput.Xdotool(_display, "windowfocus", "--sync", _id);
+            WindowInput.Xdotool(_display, "keydown", key);
             Thread.Sleep(150);
-            Xdotool(_display, "keyup", key);
-        }
-
-        private static string Xdotool(string display, params string[] args)
-        {
-            var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in args)
-                info.ArgumentList.Add(a);
-            info.Environment["DISPLAY"] = display;
-            using var p = Process.Start(info)!;
-            var output = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(30_000))
-            {
-                p.Kill();
-                Assert.Fail("xdotool did not answer: " + string.Join(' ', args));
-            }
-            Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
-            return output;
+            WindowInput.Xdotool(_display, "keyup", key);
         }
     }
 }

@@ -58,32 +58,15 @@ public sealed class TextEntryWindowTests(Display display) : IDisposable
     {
         // The entry opens on the first frames after the window is ready.
         Thread.Sleep(800);
-        var window = Xdotool(screen, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
-        Xdotool(screen, "windowfocus", "--sync", window);
-        Xdotool(screen, "key", "--delay", "60", "BackSpace", "BackSpace", "BackSpace", "BackSpace");
-        Xdotool(screen, "type", "--delay", "60", Name);
+        var window = WindowInput.Xdotool(screen, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        WindowInput.Xdotool(screen, "windowfocus", "--sync", window);
+        WindowInput.Xdotool(screen, "key", "--delay", "60", "BackSpace", "BackSpace", "BackSpace", "BackSpace");
+        WindowInput.Xdotool(screen, "type", "--delay", "60", Name);
         if (enter)
         {
             Thread.Sleep(200);
-            Xdotool(screen, "key", "Return");
+            WindowInput.Xdotool(screen, "key", "Return");
         }
-    }
-
-    private static string Xdotool(string display, params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-            info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(30_000))
-        {
-            p.Kill();
-            Assert.Fail("xdotool did not answer: " + string.Join(' ', args));
-        }
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
-        return output;
     }
 
     // Window pixels are half the reference layout.

@@ -14,43 +14,44 @@ public static class WindowInput
     /// <summary>Waits for the window titled Facewise, then clicks at a point of the window (window pixels).</summary>
     public static void ClickInWindow(string display, int x, int y)
     {
-        var window = Run(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
-        Run(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        Xdotool(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // A real click: the window sees the pointer arrive, then a press held for a few frames.
         Thread.Sleep(200);
-        Run(display, "mousedown", "1");
+        Xdotool(display, "mousedown", "1");
         Thread.Sleep(150);
-        Run(display, "mouseup", "1");
+        Xdotool(display, "mouseup", "1");
     }
 
     /// <summary>Moves the pointer to a point of the window (window pixels) and leaves it there.</summary>
     public static void MoveInWindow(string display, int x, int y)
     {
-        var window = Run(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
-        Run(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        Xdotool(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Thread.Sleep(300);
     }
 
     /// <summary>Presses a key in the game's window, held for a few frames.</summary>
     public static void KeyInWindow(string display, string key)
     {
-        var window = Run(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
-        Run(display, "windowfocus", "--sync", window);
-        Run(display, "keydown", key);
+        var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        Xdotool(display, "windowfocus", "--sync", window);
+        Xdotool(display, "keydown", key);
         Thread.Sleep(150);
-        Run(display, "keyup", key);
+        Xdotool(display, "keyup", key);
     }
 
     /// <summary>Taps a key in the game's window: down and up at once, quicker than a frame.</summary>
     public static void TapKeyInWindow(string display, string key)
     {
-        var window = Run(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
-        Run(display, "windowfocus", "--sync", window);
-        Run(display, "key", "--delay", "0", key);
+        var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        Xdotool(display, "windowfocus", "--sync", window);
+        Xdotool(display, "key", "--delay", "0", key);
         Thread.Sleep(150);
     }
 
-    private static string Run(string display, params string[] args)
+    /// <summary>Runs xdotool on <paramref name="display"/> and returns what it printed; fails the test if it fails.</summary>
+    internal static string Xdotool(string display, params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args)
