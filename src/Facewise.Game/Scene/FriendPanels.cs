@@ -157,11 +157,7 @@ public static class FriendPanels
         Ui.Translated(Ui.Label(box, "Waiting", "", Theme.PanelPadding, 650, inner, 64, Theme.BodySize, Muted, bold: true),
             LocalizationKeys.WaitingFriend);
 
-        var cancel = Ui.Button(box, ShareCancelName, "", (w - 420) / 2, h - Theme.PanelPadding - 110, 420, 110, Theme.Negative);
-        Raise(cancel, Theme.Negative);
-        Ui.Translated(Label(cancel), LocalizationKeys.Cancel);
-        cancel.onClick.AddListener(ui, u => u.LeaveFriendFlow());
-        screen.AddComponent<BackKey>().button = cancel;
+        CancelButton(screen, box, ShareCancelName, w, h, ui);
 
         screen.SetActive(false);
         return screen;
@@ -198,14 +194,20 @@ public static class FriendPanels
         Ui.Translated(Ui.Label(box, "Label", "", Theme.PanelPadding, 300, inner, 130, Theme.HeaderSize, Theme.TextDark, bold: true),
             LocalizationKeys.Searching);
 
-        var cancel = Ui.Button(box, SearchingCancelName, "", (w - 420) / 2, h - Theme.PanelPadding - 110, 420, 110, Theme.Negative);
+        CancelButton(screen, box, SearchingCancelName, w, h, ui);
+
+        screen.SetActive(false);
+        return screen;
+    }
+
+    // The way out at the foot of a waiting card, Escape's too: it leaves the friend flow.
+    private static void CancelButton(SceneObject screen, SceneObject box, string name, float w, float h, InterfaceController ui)
+    {
+        var cancel = Ui.Button(box, name, "", (w - 420) / 2, h - Theme.PanelPadding - 110, 420, 110, Theme.Negative);
         Raise(cancel, Theme.Negative);
         Ui.Translated(Label(cancel), LocalizationKeys.Cancel);
         cancel.onClick.AddListener(ui, u => u.LeaveFriendFlow());
         screen.AddComponent<BackKey>().button = cancel;
-
-        screen.SetActive(false);
-        return screen;
     }
 
     // A full-screen dim that takes every press meant for the menu behind it, fading in as it shows.
