@@ -246,7 +246,7 @@ public sealed partial class NetworkController : Behaviour
         if (GameController.instance?.currentGame == null || ui == null)
             return;
         ui.ExitGame();
-        ui.ShowConnectionError();
+        ui.ShowConnectionError(roomConnectionLost: true);
     }
 
     private void OnPlayerEntered(RoomNotice notice)

@@ -22,6 +22,7 @@ public static class ConnectionPanels
     public const string ErrorBoxName = "Connection Error Box";
     public const string ErrorOkName = "Connection Error OK";
     public const string ErrorRetryName = "Connection Error Retry";
+    public const string ErrorMessageName = "Connection Error Message";
 
     /// <summary>The connecting card on the reference layout: x, y, width, height.</summary>
     public static readonly (float x, float y, float w, float h) ConnectingRect = (190, 720, 700, 450);
@@ -86,7 +87,7 @@ public static class ConnectionPanels
         Ui.Picture(box, "Icon", NoSignal(), (w - IconSize) / 2, Theme.PanelPadding, IconSize, IconSize);
         var messageY = Theme.PanelPadding + IconSize + 20;
         var buttonY = h - Theme.PanelPadding - Theme.ButtonHeight;
-        Ui.Translated(Ui.Label(box, "Message", "", Theme.PanelPadding, messageY, w - 2 * Theme.PanelPadding, buttonY - 30 - messageY,
+        Ui.Translated(Ui.Label(box, ErrorMessageName, "", Theme.PanelPadding, messageY, w - 2 * Theme.PanelPadding, buttonY - 30 - messageY,
             Theme.HeaderSize, Theme.TextDark, bold: true), LocalizationKeys.NoInternet);
 
         var buttonWidth = (w - 3 * Theme.PanelPadding) / 2;
@@ -100,6 +101,27 @@ public static class ConnectionPanels
 
         screen.SetActive(false);
         return screen;
+    }
+
+    /// <summary>
+    /// Words the error for its cause: no internet for the online mode, with its "try again"; a
+    /// lost room connection ended a match with a person, which trying again cannot bring back,
+    /// so only the way back to the menu stays, in the middle.
+    /// </summary>
+    public static void WordError(SceneObject panel, bool roomConnectionLost)
+    {
+        var key = roomConnectionLost ? LocalizationKeys.ConnectionLost : LocalizationKeys.NoInternet;
+        if (panel.FindDeep(ErrorMessageName)?.GetComponent<Text>() is { } message)
+        {
+            message.text = Localization.Text(key);
+            if (message.GameObject.GetComponent<TextTranslator>() is { } translator)
+                translator.key = key;
+        }
+        var w = ErrorRect.w;
+        var buttonWidth = (w - 3 * Theme.PanelPadding) / 2;
+        panel.FindDeep(ErrorRetryName)?.SetActive(!roomConnectionLost);
+        if (panel.FindDeep(ErrorOkName) is { } ok)
+            ok.X = roomConnectionLost ? (w - buttonWidth) / 2 : Theme.PanelPadding;
     }
 
     // A full-screen dim that takes every press meant for the menu behind it, fading in as it shows.

@@ -119,13 +119,14 @@ public sealed partial class InterfaceController
     }
 
     /// <summary>The connection error over the menu: the online check found no internet, or the room service went away.</summary>
-    public void ShowConnectionError()
+    public void ShowConnectionError(bool roomConnectionLost = false)
     {
         if (panelConnectionError == null)
         {
             AllowMainMenuClicks();
             return;
         }
+        Scene.ConnectionPanels.WordError(panelConnectionError, roomConnectionLost);
         BlockMainMenuClicks();
         if (panelConnectionError.GetComponent<CanvasGroup>() is { } group)
             group.interactable = true;

@@ -65,7 +65,19 @@ public sealed class ConnectionLostTests
         Assert.Null(d.F.Match);
         Assert.True(ui.panelMenu!.ActiveInHierarchy);
         Assert.True(ui.panelConnectionError!.ActiveInHierarchy);
+        // Trying the online mode again cannot bring a person back: the notice names the loss and only leads back.
+        Assert.Equal("Connection lost", d.F.TextOf(ConnectionPanels.ErrorMessageName));
+        Assert.False(d.F.IsShown(ConnectionPanels.ErrorRetryName));
+        Assert.True(d.F.IsShown(ConnectionPanels.ErrorOkName));
         foreach (var screen in new[] { LobbyScreen.LobbyName, CharacterGrid.RootName, MatchScreen.ScreenName, ResultScreens.WinName, ResultScreens.LoseName })
             Assert.False(d.F.IsShown(screen), $"{screen} still shows after the connection was lost");
+
+        // The same notice for the online mode's missing internet has its own words and its "try again" back.
+        ui.CloseConnectionError();
+        d.F.Step(1);
+        ui.ShowConnectionError();
+        d.F.Step(1);
+        Assert.Equal("No internet connection", d.F.TextOf(ConnectionPanels.ErrorMessageName));
+        Assert.True(d.F.IsShown(ConnectionPanels.ErrorRetryName));
     }
 }
