@@ -215,10 +215,10 @@ public sealed partial class AdsController : Behaviour
                     lose.X2Response(success);
                 break;
             case RewardedType.FreeCoins:
-                // FreeStuffRequestController.instance.FreeCoinsResponse(success) goes here once the free-stuff panel exists.
+                FreeStuffRequestController.instance?.FreeCoinsResponse(success);
                 break;
             case RewardedType.FreePower:
-                // FreeStuffRequestController.instance.FreePowerResponse(success) goes here once the free-stuff panel exists.
+                FreeStuffRequestController.instance?.FreePowerResponse(success);
                 break;
             default:
                 return;

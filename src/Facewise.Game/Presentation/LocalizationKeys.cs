@@ -104,6 +104,7 @@ public static partial class LocalizationKeys
     public const string WatchAd = "LBL_WATCH_AD";
     public const string AdFailed = "LBL_AD_FAILED";
     public const string FreeCoins = "LBL_FREE_COINS";
+    public const string WatchToEarn = "LBL_WATCH_TO_EARN";
     public const string FreePower = "LBL_FREE_POWER";
     public const string NextIn = "LBL_NEXT_IN";
     public const string Claim = "LBL_CLAIM";

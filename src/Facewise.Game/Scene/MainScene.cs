@@ -95,6 +95,8 @@ public static class MainScene
         DevShow.Results(canvas);
         // -- the rating request, over the menu
         ui.panelRateUs = RatePanel.Build(canvas);
+        // -- free coins and power, over the menu
+        FreeStuffPanel.Build(canvas, ui);
         // -- the online mode's connecting and connection error notices
         ConnectionPanels.Build(canvas, ui);
         FriendPanels.Build(canvas, ui);

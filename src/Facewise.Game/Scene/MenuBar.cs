@@ -56,6 +56,9 @@ public static class MenuBar
         ui.userCoins = Balance(menu, "Coins", 0, CurrencyArt.Coin, Theme.Coin);
         ui.userGems = Balance(menu, "Gems", 1, CurrencyArt.Gem, Theme.Gem);
         ui.userPower = Balance(menu, "Power", 2, CurrencyArt.Power, Theme.Power);
+        // Coins and power can be earned for an ad: their balances open that panel.
+        FreeStuffEntry(ui.userCoins, ui);
+        FreeStuffEntry(ui.userPower, ui);
 
         BuildSeason(menu, ui);
         BuildShortcuts(menu, ui);
@@ -137,6 +140,22 @@ public static class MenuBar
         amount.wrap = false;
         amount.shadowColor = new Color(0, 0, 0, 0.3f);
         return amount;
+    }
+
+    private static void FreeStuffEntry(Text amount, InterfaceController ui)
+    {
+        var pill = amount.GameObject.Parent!;
+        pill.RequireComponent<Image>().raycastTarget = true;
+        pill.AddComponent<Button>().onClick.AddListener(ui, u => u.ShowFreeStuff());
+        // A small plus at the pill's end says it can be tapped.
+        var h = pill.Height;
+        var plus = Ui.Node(pill, "Plus", pill.Width - h * 0.62f, h * 0.19f, h * 0.62f, h * 0.62f).AddComponent<Image>();
+        plus.color = Theme.Positive;
+        plus.cornerRadius = h * 0.31f;
+        plus.raycastTarget = false;
+        var sign = Ui.Label(plus.GameObject, "Sign", "+", 0, -4, h * 0.62f, h * 0.62f, 48, Theme.TextLight, bold: true);
+        sign.wrap = false;
+        amount.GameObject.Width -= h * 0.62f + 6;
     }
 
     private static void BuildSeason(SceneObject menu, InterfaceController ui)
