@@ -95,6 +95,7 @@ public static class MainScene
         DevShow.Results(canvas);
         // -- the rating request, over the menu
         ui.panelRateUs = RatePanel.Build(canvas);
+        DevShow.Reward(RewardPanel.Build(canvas));
         // -- the online mode's connecting and connection error notices
         ConnectionPanels.Build(canvas, ui);
         FriendPanels.Build(canvas, ui);
