@@ -56,8 +56,8 @@ public static class RewardPanel
         icon.preserveAspect = true;
         icon.GameObject.AddComponent<Animator>().Add(Triggers.Appear, Clips.Appear(Triggers.Appear)).entryClip = Triggers.Appear;
 
-        var label = Ui.Label(card, LabelName, "", Theme.PanelPadding, 700, w - 2 * Theme.PanelPadding, 110, Theme.TitleSize, Theme.Coin, bold: true);
-        label.shadowColor = new Color(0, 0, 0, 0.3f);
+        var label = Ui.Label(card, LabelName, "", Theme.PanelPadding, 700, w - 2 * Theme.PanelPadding, 110, Theme.TitleSize, Theme.TextDark, bold: true);
+        label.shadowColor = new Color(1, 1, 1, 0.6f);
 
         var close = Ui.Button(card, CloseName, "", (w - 460) / 2, h - 60 - Theme.ButtonHeight, 460);
         Ui.Translated(close.GameObject.FindDeep("Label")!.GetComponent<Text>()!, LocalizationKeys.Ok);

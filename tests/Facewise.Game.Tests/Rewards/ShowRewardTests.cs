@@ -5,6 +5,7 @@ using Facewise.Game.Content;
 using Facewise.Game.Profile;
 using Facewise.Game.Scene;
 using Facewise.Game.Screens;
+using Facewise.Game.Sound;
 using Facewise.Game.Tests.Matches;
 
 namespace Facewise.Game.Tests.Rewards;
@@ -57,6 +58,20 @@ public sealed class ShowRewardTests
         Assert.True(LabelShown);
         Assert.Equal("x50", _scene.TextOf(RewardPanel.LabelName));
         Assert.All(Rewards.confetti, c => Assert.True(c.IsPlaying && c.Particles.Count > 0));
+    }
+
+    [Fact]
+    public void The_reward_sound_follows_the_panel_by_three_tenths_of_a_second()
+    {
+        int Heard() => _scene.World.Audio.History.Count(h => h.clip == SoundLibrary.GetRewardSpecial);
+        Rewards.GetReward(Record(RewardTypeEnum.Gems, 2));
+        _scene.StepUntil(() => _scene.IsShown(RewardPanel.ContentName), 5);
+        _scene.Step(ShowRewardController.SoundDelay - 0.05);
+        Assert.Equal(0, Heard());
+        _scene.Step(0.1);
+        Assert.Equal(1, Heard());
+        _scene.Step(2);
+        Assert.Equal(1, Heard());
     }
 
     [Fact]
@@ -154,6 +169,7 @@ public sealed class ShowRewardTests
     public void A_casino_prize_credits_its_own_currency_and_shows_its_picture_without_a_quantity(RewardTypeEnum type, int quantity, int coins, int gems, int power)
     {
         var before = (Core.GetEconomy(Exchange.Coin), Core.GetEconomy(Exchange.Gem), Core.GetEconomy(Exchange.Power));
+        var economy = Profile.economy.Select(p => p with { }).ToList();
         var picture = new Sprite("sample", 2, 2, new byte[16]);
         Rewards.GetReward(new CasinoPrize { type = type, quantity = quantity, image = picture, probabilities = 100 });
 
@@ -162,6 +178,8 @@ public sealed class ShowRewardTests
             (Core.GetEconomy(Exchange.Coin), Core.GetEconomy(Exchange.Gem), Core.GetEconomy(Exchange.Power)));
         Assert.Same(picture, Shown);
         Assert.False(LabelShown);
+        if (type == RewardTypeEnum.Nothing)
+            Assert.Equal(economy, Profile.economy);
     }
 
     [Fact]
