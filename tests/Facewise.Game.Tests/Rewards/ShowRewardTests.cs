@@ -220,6 +220,22 @@ public sealed class ShowRewardTests
     }
 
     [Fact]
+    public void A_reward_queued_before_the_scene_reloads_is_shown_on_the_new_panel_by_the_same_queue()
+    {
+        var before = Coins;
+        var rewards = Rewards;
+        rewards.GetReward(Record(RewardTypeEnum.Coins, 15));
+        _scene.World.LoadScene(MainScene.Index);
+        _scene.Host.Frame();
+
+        StepToReveal();
+        Assert.Same(rewards, Rewards);
+        Assert.Single(_scene.World.All(), o => o.Name == RewardPanel.PanelName);
+        Assert.Equal(before + 15, Coins);
+        Assert.Equal("x15", _scene.TextOf(RewardPanel.LabelName));
+    }
+
+    [Fact]
     public void The_queue_stalls_while_game_time_is_frozen()
     {
         var before = Coins;
