@@ -97,6 +97,8 @@ public static class MainScene
         ui.panelRateUs = RatePanel.Build(canvas);
         // -- free coins and power, over the menu
         FreeStuffPanel.Build(canvas, ui);
+        // -- won rewards, one at a time, over the panels that grant them
+        DevShow.Reward(RewardPanel.Build(canvas));
         // -- the online mode's connecting and connection error notices
         ConnectionPanels.Build(canvas, ui);
         FriendPanels.Build(canvas, ui);

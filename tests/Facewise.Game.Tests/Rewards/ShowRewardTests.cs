@@ -1,0 +1,250 @@
+using Facewise.Engine.Graphics;
+using Facewise.Engine.Input;
+using Facewise.Engine.UI;
+using Facewise.Game.Content;
+using Facewise.Game.Profile;
+using Facewise.Game.Scene;
+using Facewise.Game.Screens;
+using Facewise.Game.Sound;
+using Facewise.Game.Tests.Matches;
+
+namespace Facewise.Game.Tests.Rewards;
+
+[Collection("Scene")]
+public sealed class ShowRewardTests
+{
+    private readonly MatchFixture _scene = new();
+
+    private static ShowRewardController Rewards => ShowRewardController.instance!;
+
+    private static Player Profile => Core.player!;
+
+    private static Inputs Catalogue => Inputs.instance!;
+
+    private static int Coins => Core.GetEconomy(Exchange.Coin);
+
+    private bool Revealed => _scene.IsShown(RewardPanel.IconName);
+
+    private Sprite? Shown => _scene.Component<Image>(RewardPanel.IconName).sprite;
+
+    private bool LabelShown => _scene.IsShown(RewardPanel.LabelName);
+
+    private static RewardInfo Record(RewardTypeEnum type, int quantity = 1, bool showQuantity = true) =>
+        new() { type = type, quantity = quantity, showQuantity = showQuantity, image = new Sprite("sample", 2, 2, new byte[16]) };
+
+    private void StepToReveal() => _scene.StepUntil(() => Revealed, 5);
+
+    /// <summary>Closes the shown reward and waits until the panel has gone and the queue may go on.</summary>
+    private void Dismiss()
+    {
+        _scene.Tap(RewardPanel.CloseName);
+        _scene.StepUntil(() => !_scene.IsShown(RewardPanel.ContentName) && !Rewards.showing, 5);
+    }
+
+    [Fact]
+    public void Nothing_is_credited_until_the_panel_reveals_the_reward_and_then_the_quantity_reads_x_and_the_number()
+    {
+        var before = Coins;
+        Rewards.GetReward(Record(RewardTypeEnum.Coins, 50));
+        _scene.StepUntil(() => _scene.IsShown(RewardPanel.ContentName), 5);
+        Assert.False(Revealed);
+        Assert.Equal(before, Coins);
+        Assert.Single(Rewards.rewardToReceive);
+
+        _scene.Step(RewardPanel.RevealTime + 0.05);
+        Assert.True(Revealed);
+        Assert.Equal(before + 50, Coins);
+        Assert.Empty(Rewards.rewardToReceive);
+        Assert.True(LabelShown);
+        Assert.Equal("x50", _scene.TextOf(RewardPanel.LabelName));
+        Assert.All(Rewards.confetti, c => Assert.True(c.IsPlaying && c.Particles.Count > 0));
+    }
+
+    [Fact]
+    public void The_reward_sound_follows_the_panel_by_three_tenths_of_a_second()
+    {
+        int Heard() => _scene.World.Audio.History.Count(h => h.clip == SoundLibrary.GetRewardSpecial);
+        Rewards.GetReward(Record(RewardTypeEnum.Gems, 2));
+        _scene.StepUntil(() => _scene.IsShown(RewardPanel.ContentName), 5);
+        _scene.Step(ShowRewardController.SoundDelay - 0.05);
+        Assert.Equal(0, Heard());
+        _scene.Step(0.1);
+        Assert.Equal(1, Heard());
+        _scene.Step(2);
+        Assert.Equal(1, Heard());
+    }
+
+    [Fact]
+    public void One_record_queued_twice_is_shown_and_credited_twice_in_turn()
+    {
+        var before = Coins;
+        var coins = Record(RewardTypeEnum.Coins, 30);
+        Rewards.GetReward(coins);
+        Rewards.GetReward(coins);
+
+        StepToReveal();
+        Assert.Equal(before + 30, Coins);
+        Assert.Same(coins, Assert.Single(Rewards.rewardToReceive));
+        // The second waits behind the shown one, however long the player looks.
+        _scene.Step(3);
+        Assert.Equal(before + 30, Coins);
+
+        Dismiss();
+        StepToReveal();
+        Assert.Equal(before + 60, Coins);
+        Assert.Empty(Rewards.rewardToReceive);
+    }
+
+    [Fact]
+    public void One_item_record_queued_twice_unlocks_two_different_avatars_and_shows_each()
+    {
+        Profile.unlockedAvatars.Clear();
+        var avatar = Record(RewardTypeEnum.Avatar);
+        Rewards.GetReward(avatar);
+        Rewards.GetReward(avatar);
+
+        StepToReveal();
+        var first = Assert.Single(Profile.unlockedAvatars);
+        Assert.Same(Catalogue.Avatar(first)!.image, Shown);
+        Dismiss();
+        StepToReveal();
+        Assert.Equal(2, Profile.unlockedAvatars.Distinct().Count());
+        Assert.Same(Catalogue.Avatar(Profile.unlockedAvatars[1])!.image, Shown);
+    }
+
+    public static TheoryData<RewardTypeEnum> ItemKinds => new() { RewardTypeEnum.Avatar, RewardTypeEnum.Emoji, RewardTypeEnum.Character };
+
+    private static (List<int> owned, List<Sprite?> pictures) Items(RewardTypeEnum type) => type switch
+    {
+        RewardTypeEnum.Avatar => (Profile.unlockedAvatars, Catalogue.avatars.Select(a => a.image).ToList()),
+        RewardTypeEnum.Emoji => (Profile.unlockedEmojis, Catalogue.emojis.Select(e => e.image).ToList()),
+        _ => (Profile.unlockedCharacters, Catalogue.characterPacks.SelectMany(p => p.charSprite.Take(Core.CharactersPerSet)).Select(s => (Sprite?)s).ToList()),
+    };
+
+    private static List<int> AllIds(RewardTypeEnum type) => type switch
+    {
+        RewardTypeEnum.Avatar => Catalogue.avatars.Select(a => a.id).ToList(),
+        RewardTypeEnum.Emoji => Catalogue.emojis.Select(e => e.id).ToList(),
+        _ => Enumerable.Range(1, Core.CharactersPerSet * Catalogue.characterPacks.Count).ToList(),
+    };
+
+    [Theory]
+    [MemberData(nameof(ItemKinds))]
+    public void With_every_item_owned_an_item_reward_shows_an_owned_one_adds_nothing_and_never_a_quantity(RewardTypeEnum type)
+    {
+        var (owned, pictures) = Items(type);
+        owned.Clear();
+        owned.AddRange(AllIds(type));
+        var expected = owned.ToList();
+        var reward = Record(type, 5);
+        Rewards.GetReward(reward);
+
+        StepToReveal();
+        Assert.Equal(expected, owned);
+        Assert.Contains(Shown, pictures);
+        Assert.NotSame(reward.image, Shown);
+        Assert.False(LabelShown);
+        Assert.False(reward.showQuantity);
+    }
+
+    [Fact]
+    public void A_character_reward_with_only_the_last_face_of_the_second_set_left_unlocks_it_and_shows_that_set_s_picture()
+    {
+        Assert.True(Catalogue.characterPacks.Count >= 2);
+        var last = Core.CharactersPerSet * 2;
+        Profile.unlockedCharacters.Clear();
+        Profile.unlockedCharacters.AddRange(AllIds(RewardTypeEnum.Character).Where(id => id != last));
+        Rewards.GetReward(Record(RewardTypeEnum.Character));
+
+        StepToReveal();
+        Assert.Contains(last, Profile.unlockedCharacters);
+        Assert.Same(Catalogue.characterPacks[1].charSprite[Core.CharactersPerSet - 1], Shown);
+    }
+
+    [Theory]
+    [InlineData(RewardTypeEnum.Coins, 100, 100, 0, 0)]
+    [InlineData(RewardTypeEnum.Gems, 3, 0, 3, 0)]
+    [InlineData(RewardTypeEnum.Power, 20, 0, 0, 20)]
+    [InlineData(RewardTypeEnum.Nothing, 100, 0, 0, 0)]
+    public void A_casino_prize_credits_its_own_currency_and_shows_its_picture_without_a_quantity(RewardTypeEnum type, int quantity, int coins, int gems, int power)
+    {
+        var before = (Core.GetEconomy(Exchange.Coin), Core.GetEconomy(Exchange.Gem), Core.GetEconomy(Exchange.Power));
+        var economy = Profile.economy.Select(p => p with { }).ToList();
+        var picture = new Sprite("sample", 2, 2, new byte[16]);
+        Rewards.GetReward(new CasinoPrize { type = type, quantity = quantity, image = picture, probabilities = 100 });
+
+        StepToReveal();
+        Assert.Equal((before.Item1 + coins, before.Item2 + gems, before.Item3 + power),
+            (Core.GetEconomy(Exchange.Coin), Core.GetEconomy(Exchange.Gem), Core.GetEconomy(Exchange.Power)));
+        Assert.Same(picture, Shown);
+        Assert.False(LabelShown);
+        if (type == RewardTypeEnum.Nothing)
+            Assert.Equal(economy, Profile.economy);
+    }
+
+    [Fact]
+    public void Closing_before_the_reveal_credits_nothing_keeps_the_reward_queued_and_the_next_poll_shows_it_again()
+    {
+        var before = Coins;
+        Rewards.GetReward(Record(RewardTypeEnum.Coins, 40));
+        _scene.StepUntil(() => _scene.IsShown(RewardPanel.ContentName), 5);
+        _scene.Tap(RewardPanel.CloseName);
+        _scene.Step(RewardPanel.RevealTime + 0.05);
+        Assert.False(Revealed);
+        Assert.Equal(before, Coins);
+        Assert.Single(Rewards.rewardToReceive);
+
+        StepToReveal();
+        Assert.Equal(before + 40, Coins);
+        Assert.Empty(Rewards.rewardToReceive);
+    }
+
+    [Fact]
+    public void Escape_closes_the_shown_reward_and_the_next_one_waits_a_second_after_it()
+    {
+        var before = Coins;
+        Rewards.GetReward(Record(RewardTypeEnum.Coins, 10));
+        Rewards.GetReward(Record(RewardTypeEnum.Coins, 20));
+        StepToReveal();
+        _scene.Host.PressKey(Key.Escape);
+        _scene.Host.Frame();
+        _scene.Step(0.5);
+        Assert.False(_scene.IsShown(RewardPanel.ContentName));
+        Assert.True(Rewards.showing);
+        Assert.All(Rewards.confetti, c => Assert.False(c.IsPlaying));
+        _scene.Step(0.4);
+        Assert.Equal(before + 10, Coins);
+
+        StepToReveal();
+        Assert.Equal(before + 30, Coins);
+    }
+
+    [Fact]
+    public void A_reward_queued_before_the_scene_reloads_is_shown_on_the_new_panel_by_the_same_queue()
+    {
+        var before = Coins;
+        var rewards = Rewards;
+        rewards.GetReward(Record(RewardTypeEnum.Coins, 15));
+        _scene.World.LoadScene(MainScene.Index);
+        _scene.Host.Frame();
+
+        StepToReveal();
+        Assert.Same(rewards, Rewards);
+        Assert.Single(_scene.World.All(), o => o.Name == RewardPanel.PanelName);
+        Assert.Equal(before + 15, Coins);
+        Assert.Equal("x15", _scene.TextOf(RewardPanel.LabelName));
+    }
+
+    [Fact]
+    public void The_queue_stalls_while_game_time_is_frozen()
+    {
+        var before = Coins;
+        Rewards.GetReward(Record(RewardTypeEnum.Coins, 10));
+        _scene.World.Clock.TimeScale = 0;
+        _scene.Step(3);
+        Assert.Equal(before, Coins);
+        _scene.World.Clock.TimeScale = 1;
+        StepToReveal();
+        Assert.Equal(before + 10, Coins);
+    }
+}
