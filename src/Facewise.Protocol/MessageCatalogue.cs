@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Facewise.Protocol;
 
 /// <summary>One message of the match protocol: its name, its arguments in order, its target.</summary>
-public sealed record MessageSpec(string Name, MessageTarget Target, IReadOnlyList<ArgKind> Args, bool MasterOnly = false);
+public sealed record CatalogueEntry(string Name, MessageTarget Target, IReadOnlyList<ArgKind> Args, bool MasterOnly = false);
 
 /// <summary>
 /// Every match message two devices may exchange. The service relays nothing else, and both ends
@@ -39,7 +39,7 @@ public static class MessageCatalogue
 
     private static readonly ArgKind I = ArgKind.Number, B = ArgKind.Bool, T = ArgKind.Text, A = ArgKind.NumberList;
 
-    public static readonly IReadOnlyList<MessageSpec> All =
+    public static readonly IReadOnlyList<CatalogueEntry> All =
     [
         new(SendPlayerData, MessageTarget.Other, [T, I, I, T]),
         new(ForceClientCharacters, MessageTarget.Other, [I, I], MasterOnly: true),
@@ -61,9 +61,9 @@ public static class MessageCatalogue
         new(SendGameDetails, MessageTarget.None, [I, I]),
     ];
 
-    private static readonly FrozenDictionary<string, MessageSpec> ByName = All.ToFrozenDictionary(m => m.Name, StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, CatalogueEntry> ByName = All.ToFrozenDictionary(m => m.Name, StringComparer.Ordinal);
 
-    public static MessageSpec? Find(string? name) => name != null && ByName.TryGetValue(name, out var spec) ? spec : null;
+    public static CatalogueEntry? Find(string? name) => name != null && ByName.TryGetValue(name, out var entry) ? entry : null;
 
     /// <summary>
     /// Reads <paramref name="raw"/> as the arguments of <paramref name="name"/>: native values or the
@@ -73,24 +73,24 @@ public static class MessageCatalogue
     public static bool TryRead(string? name, IReadOnlyList<object?>? raw, out object[] args, out string error)
     {
         args = [];
-        var spec = Find(name);
-        if (spec == null)
+        var entry = Find(name);
+        if (entry == null)
         {
             error = "unknown message";
             return false;
         }
         raw ??= [];
-        if (raw.Count != spec.Args.Count)
+        if (raw.Count != entry.Args.Count)
         {
-            error = $"{spec.Name} takes {spec.Args.Count} arguments, got {raw.Count}";
+            error = $"{entry.Name} takes {entry.Args.Count} arguments, got {raw.Count}";
             return false;
         }
         var read = new object[raw.Count];
         for (var i = 0; i < raw.Count; i++)
         {
-            if (!TryReadOne(spec.Args[i], raw[i], out read[i]))
+            if (!TryReadOne(entry.Args[i], raw[i], out read[i]))
             {
-                error = $"{spec.Name}: argument {i + 1} is not a valid {spec.Args[i]}";
+                error = $"{entry.Name}: argument {i + 1} is not a valid {entry.Args[i]}";
                 return false;
             }
         }

@@ -323,8 +323,8 @@ public sealed partial class NetworkController : Behaviour
     /// </summary>
     internal void Send(string name, params object[] args)
     {
-        var spec = MessageCatalogue.Find(name) ?? throw new ArgumentException($"{name} is no match message", nameof(name));
-        switch (spec.Target)
+        var entry = MessageCatalogue.Find(name) ?? throw new ArgumentException($"{name} is no match message", nameof(name));
+        switch (entry.Target)
         {
             case MessageTarget.Other:
                 _client?.Send(name, args);
