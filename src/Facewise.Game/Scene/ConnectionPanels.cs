@@ -30,9 +30,6 @@ public static class ConnectionPanels
     /// <summary>The connection error card on the reference layout.</summary>
     public static readonly (float x, float y, float w, float h) ErrorRect = (110, 660, 860, 600);
 
-    /// <summary>The screen behind either card, dimmed as behind every modal.</summary>
-    public static readonly Color Dim = Color.Hex("#00000080");
-
     private const float SpinTime = 1.1f;
     private const float IconSize = 220;
 
@@ -44,9 +41,9 @@ public static class ConnectionPanels
 
     private static SceneObject BuildConnecting(SceneObject canvas)
     {
-        var screen = DimmedScreen(canvas, ConnectingName);
+        var screen = Ui.DimmedScreen(canvas, ConnectingName);
         var (x, y, w, h) = ConnectingRect;
-        var box = Card(screen, ConnectingBoxName, x, y, w, h);
+        var box = Ui.Card(screen, ConnectingBoxName, x, y, w, h);
 
         var ringSize = 250f;
         var ringX = (w - ringSize) / 2;
@@ -72,10 +69,10 @@ public static class ConnectionPanels
 
     private static SceneObject BuildError(SceneObject canvas, InterfaceController ui)
     {
-        var screen = DimmedScreen(canvas, ErrorName);
+        var screen = Ui.DimmedScreen(canvas, ErrorName);
         screen.AddComponent<CanvasGroup>();
         var (x, y, w, h) = ErrorRect;
-        var box = Card(screen, ErrorBoxName, x, y, w, h);
+        var box = Ui.Card(screen, ErrorBoxName, x, y, w, h);
         var boxAnim = box.RequireComponent<Animator>();
         boxAnim.Add(Triggers.Hide, Clips.Disappear(Triggers.Hide));
         // Leaving, the card shrinks as the dim fades, and the panel hides itself at the end.
@@ -122,27 +119,6 @@ public static class ConnectionPanels
         panel.FindDeep(ErrorRetryName)?.SetActive(!roomConnectionLost);
         if (panel.FindDeep(ErrorOkName) is { } ok)
             ok.X = roomConnectionLost ? (w - buttonWidth) / 2 : Theme.PanelPadding;
-    }
-
-    // A full-screen dim that takes every press meant for the menu behind it, fading in as it shows.
-    private static SceneObject DimmedScreen(SceneObject canvas, string name)
-    {
-        var screen = Ui.Node(canvas, name, 0, 0, canvas.Width, canvas.Height);
-        screen.AddComponent<Image>().color = Dim;
-        var fade = screen.AddComponent<Animator>();
-        fade.Add(Triggers.Show, new AnimationClip(Triggers.Show, 0.15f)
-            .Track(AnimatedProperty.Opacity, new Keyframe(0, 0), new Keyframe(0.15f, 1, Ease.OutQuad)));
-        fade.entryClip = Triggers.Show;
-        return screen;
-    }
-
-    private static SceneObject Card(SceneObject screen, string name, float x, float y, float w, float h)
-    {
-        var box = Ui.Panel(screen, name, x, y, w, h).GameObject;
-        var anim = box.AddComponent<Animator>();
-        anim.Add(Triggers.Appear, Clips.Appear(Triggers.Appear));
-        anim.entryClip = Triggers.Appear;
-        return box;
     }
 
     private static Sprite? _spinner;

@@ -1,4 +1,3 @@
-using Facewise.Engine.Animation;
 using Facewise.Engine.Graphics;
 using Facewise.Engine.Objects;
 using Facewise.Engine.UI;
@@ -31,19 +30,11 @@ public static class FreeStuffPanel
 
     public static FreeStuffRequestController Build(SceneObject canvas, InterfaceController ui)
     {
-        var screen = Ui.Node(canvas, Name, 0, 0, canvas.Width, canvas.Height);
-        screen.AddComponent<Image>().color = ConnectionPanels.Dim;
-        var fade = screen.AddComponent<Animator>();
-        fade.Add(Triggers.Show, new AnimationClip(Triggers.Show, 0.15f)
-            .Track(AnimatedProperty.Opacity, new Keyframe(0, 0), new Keyframe(0.15f, 1, Ease.OutQuad)));
-        fade.entryClip = Triggers.Show;
+        var screen = Ui.DimmedScreen(canvas, Name);
         var panel = screen.AddComponent<FreeStuffRequestController>();
 
         var (x, y, w, h) = Rect;
-        var box = Ui.Panel(screen, BoxName, x, y, w, h).GameObject;
-        var appear = box.AddComponent<Animator>();
-        appear.Add(Triggers.Appear, Clips.Appear(Triggers.Appear));
-        appear.entryClip = Triggers.Appear;
+        var box = Ui.Card(screen, BoxName, x, y, w, h);
 
         Ui.Picture(box, "Gift", UiArt.Icon(UiIcon.Gift, 256), (w - 170) / 2, 30, 170, 170);
         Ui.Translated(Ui.Label(box, "Title", "", Theme.PanelPadding, 200, w - 2 * Theme.PanelPadding, 80, Theme.HeaderSize, Theme.TextDark, bold: true),

@@ -44,7 +44,6 @@ public static class FriendPanels
     public static readonly (float x, float y, float w, float h) CodeFieldRect = (Theme.PanelPadding, 730, 460, 150);
     public static readonly (float x, float y, float w, float h) JoinRect = (530, 740, 900 - Theme.PanelPadding - 530, 130);
 
-    private static readonly Color Dim = Color.Hex("#00000080");
     private static readonly Color Muted = Theme.TextDark.WithAlpha(0.62f);
 
     public static void Build(SceneObject canvas, InterfaceController ui)
@@ -58,7 +57,7 @@ public static class FriendPanels
     {
         var screen = DimmedScreen(canvas, OptionsName, ui);
         var (x, y, w, h) = OptionsRect;
-        var box = Card(screen, OptionsBoxName, x, y, w, h);
+        var box = Ui.Card(screen, OptionsBoxName, x, y, w, h);
         var inner = w - 2 * Theme.PanelPadding;
 
         var disc = Ui.Node(box, "Disc", (w - 180) / 2, 36, 180, 180).AddComponent<Image>();
@@ -126,7 +125,7 @@ public static class FriendPanels
     {
         var screen = DimmedScreen(canvas, ShareName, ui);
         var (x, y, w, h) = ShareRect;
-        var box = Card(screen, ShareBoxName, x, y, w, h);
+        var box = Ui.Card(screen, ShareBoxName, x, y, w, h);
         var inner = w - 2 * Theme.PanelPadding;
 
         Ui.Translated(Ui.Label(box, "Title", "", Theme.PanelPadding, 44, inner, 80, Theme.HeaderSize, Theme.TextDark, bold: true),
@@ -167,7 +166,7 @@ public static class FriendPanels
     {
         var screen = DimmedScreen(canvas, SearchingName, ui);
         var (x, y, w, h) = SearchingRect;
-        var box = Card(screen, SearchingBoxName, x, y, w, h);
+        var box = Ui.Card(screen, SearchingBoxName, x, y, w, h);
         var inner = w - 2 * Theme.PanelPadding;
 
         // A globe with a magnifying glass circling over it: someone is being looked for.
@@ -210,26 +209,12 @@ public static class FriendPanels
         screen.AddComponent<BackKey>().button = cancel;
     }
 
-    // A full-screen dim that takes every press meant for the menu behind it, fading in as it shows.
+    // The dimmed screen of a friend card, which closes itself when the room connection goes.
     private static SceneObject DimmedScreen(SceneObject canvas, string name, InterfaceController ui)
     {
-        var screen = Ui.Node(canvas, name, 0, 0, canvas.Width, canvas.Height);
-        screen.AddComponent<Image>().color = Dim;
-        var fade = screen.AddComponent<Animator>();
-        fade.Add(Triggers.Show, new AnimationClip(Triggers.Show, 0.15f)
-            .Track(AnimatedProperty.Opacity, new Keyframe(0, 0), new Keyframe(0.15f, 1, Ease.OutQuad)));
-        fade.entryClip = Triggers.Show;
+        var screen = Ui.DimmedScreen(canvas, name);
         screen.AddComponent<FriendPanelWatch>().ui = ui;
         return screen;
-    }
-
-    private static SceneObject Card(SceneObject screen, string name, float x, float y, float w, float h)
-    {
-        var box = Ui.Panel(screen, name, x, y, w, h).GameObject;
-        var anim = box.AddComponent<Animator>();
-        anim.Add(Triggers.Appear, Clips.Appear(Triggers.Appear));
-        anim.entryClip = Triggers.Appear;
-        return box;
     }
 
     private static Text Label(Button button) => button.GameObject.Find("Label")!.RequireComponent<Text>();

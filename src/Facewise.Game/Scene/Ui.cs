@@ -1,4 +1,5 @@
 using System.Numerics;
+using Facewise.Engine.Animation;
 using Facewise.Engine.Graphics;
 using Facewise.Engine.Objects;
 using Facewise.Engine.UI;
@@ -71,5 +72,27 @@ public static class Ui
         image.sprite = sprite;
         image.raycastTarget = false;
         return image;
+    }
+
+    /// <summary>A full-screen dim over <paramref name="canvas"/> that takes every press meant for what lies behind, fading in as it shows.</summary>
+    public static SceneObject DimmedScreen(SceneObject canvas, string name)
+    {
+        var screen = Node(canvas, name, 0, 0, canvas.Width, canvas.Height);
+        screen.AddComponent<Image>().color = PopUpTemplates.Dim;
+        var fade = screen.AddComponent<Animator>();
+        fade.Add(Triggers.Show, new AnimationClip(Triggers.Show, 0.15f)
+            .Track(AnimatedProperty.Opacity, new Keyframe(0, 0), new Keyframe(0.15f, 1, Ease.OutQuad)));
+        fade.entryClip = Triggers.Show;
+        return screen;
+    }
+
+    /// <summary>The card of a dimmed screen, popping up as it shows.</summary>
+    public static SceneObject Card(SceneObject screen, string name, float x, float y, float w, float h)
+    {
+        var box = Panel(screen, name, x, y, w, h).GameObject;
+        var anim = box.AddComponent<Animator>();
+        anim.Add(Triggers.Appear, Clips.Appear(Triggers.Appear));
+        anim.entryClip = Triggers.Appear;
+        return box;
     }
 }
