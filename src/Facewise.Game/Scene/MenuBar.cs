@@ -64,30 +64,30 @@ public static class MenuBar
         BuildShortcuts(menu, ui);
     }
 
-    // The panels behind these come later; until then each says so, as the modes not yet open do.
+    // The casino comes later; until then it says so, as the modes not yet open did.
     private static void BuildShortcuts(SceneObject menu, InterfaceController ui)
     {
         var (x, y, w, h) = ShortcutsRect;
         var row = Ui.Node(menu, ShortcutsName, x, y, w, h);
-        (UiIcon icon, string key)[] entries =
+        (UiIcon icon, string key, Action<InterfaceController> open)[] entries =
         [
-            (UiIcon.Shop, LocalizationKeys.Shop),
-            (UiIcon.Gift, LocalizationKeys.DailyReward),
-            (UiIcon.Trophy, LocalizationKeys.Season),
-            (UiIcon.Casino, LocalizationKeys.Casino),
+            (UiIcon.Shop, LocalizationKeys.Shop, u => u.ShowShop()),
+            (UiIcon.Gift, LocalizationKeys.DailyReward, u => u.ShowDailyReward()),
+            (UiIcon.Trophy, LocalizationKeys.Season, u => u.ShowProgress()),
+            (UiIcon.Casino, LocalizationKeys.Casino, u => u.PlayModeComingSoon()),
         ];
         var slot = w / entries.Length;
         const float size = 150;
         for (var i = 0; i < entries.Length; i++)
         {
-            var (icon, key) = entries[i];
+            var (icon, key, open) = entries[i];
             var entry = Ui.Node(row, ShortcutName(i), i * slot + (slot - size) / 2, 0, size, size);
             var disc = entry.AddComponent<Image>();
             disc.color = new Color(1, 1, 1, 0.14f);
             disc.cornerRadius = size / 2;
             disc.borderColor = new Color(1, 1, 1, 0.35f);
             disc.borderWidth = 4;
-            entry.AddComponent<Button>().onClick.AddListener(ui, u => u.PlayModeComingSoon());
+            entry.AddComponent<Button>().onClick.AddListener(ui, open);
             Ui.Picture(entry, "Icon", UiArt.Icon(icon, 128), 15, 12, size - 30, size - 30);
             var label = Ui.Translated(Ui.Label(row, $"Label {i}", "", i * slot, size + 8, slot, 70, 34, Theme.TextLight, bold: true), key);
             label.wrap = false;
@@ -164,7 +164,8 @@ public static class MenuBar
         var strip = Ui.Node(menu, SeasonName, x, y, w, h).AddComponent<Image>();
         strip.color = new Color(0, 0, 0, 0.3f);
         strip.cornerRadius = h / 2;
-        strip.raycastTarget = false;
+        // The strip opens the season track, as its round shortcut does.
+        strip.GameObject.AddComponent<Button>().onClick.AddListener(ui, u => u.ShowProgress());
         Ui.Picture(strip.GameObject, "Cup", CurrencyArt.Cup(128), 4, -10, h + 16, h + 16);
         var label = Ui.Translated(Ui.Label(strip.GameObject, "Label", "", h + 30, 0, 250, h, 42, Theme.TextLight, bold: true,
             align: TextAlign.Left), LocalizationKeys.Season);

@@ -1,0 +1,32 @@
+using Facewise.Engine.Objects;
+
+namespace Facewise.Game.Screens;
+
+// The panels opened over the menu: free coins and power, the daily reward, the season track, the shop.
+public sealed partial class InterfaceController
+{
+    public FreeStuffRequestController? panelFreeStuff;
+    public SceneObject? panelDailyReward;
+    public SceneObject? panelProgress;
+
+    /// <summary>Opens the free coins and power panel over the menu.</summary>
+    public void ShowFreeStuff() => ShowOverMenu(panelFreeStuff?.GameObject);
+
+    /// <summary>Opens the daily reward over the menu.</summary>
+    public void ShowDailyReward() => ShowOverMenu(panelDailyReward);
+
+    /// <summary>Opens the season track over the menu.</summary>
+    public void ShowProgress() => ShowOverMenu(panelProgress);
+
+    /// <summary>Opens the shop over the menu.</summary>
+    public void ShowShop() => ShowOverMenu(panelShop);
+
+    // The menu behind takes no presses until the panel's close lets it again.
+    private void ShowOverMenu(SceneObject? panel)
+    {
+        if (panel == null || panel.ActiveSelf)
+            return;
+        BlockMainMenuClicks();
+        panel.SetActive(true);
+    }
+}
