@@ -13,10 +13,10 @@ public static class RewardTables
     public const int PictureSize = 192;
 
     /// <summary>One character of the first two art sets.</summary>
-    public static Price CharacterPriceFirstSets => new(Exchange.Coin, 40);
+    public static Price CharacterPriceFirstSets => new(Exchange.Coin, 45);
 
     /// <summary>One character of every later art set.</summary>
-    public static Price CharacterPriceLaterSets => new(Exchange.Gem, 2);
+    public static Price CharacterPriceLaterSets => new(Exchange.Coin, 90);
 
     /// <summary>
     /// The daily reward's table. Each kind's largest <see cref="RewardInfo.maxAppear"/> adds up to
