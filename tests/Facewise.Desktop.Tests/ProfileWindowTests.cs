@@ -57,14 +57,7 @@ public sealed class ProfileWindowTests(Display display) : IDisposable
         Assert.Equal(id, SavedProfile().GetProperty("id").GetString());
     }
 
-    private string StorePath => Path.Combine(_game.DataDir, "prefs.json");
+    private string StorePath => ProfileFile.StorePath(_game.DataDir);
 
-    /// <summary>The profile the program left in the data folder's store, deciphered with the shipped settings.</summary>
-    private JsonElement SavedProfile()
-    {
-        var prefs = JsonDocument.Parse(File.ReadAllText(StorePath)).RootElement;
-        var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "appsettings.json"))).RootElement.GetProperty("Profile");
-        EncryptionHelper.Configure(settings.GetProperty("CipherPassPhrase").GetString()!, Convert.FromBase64String(settings.GetProperty("CipherSalt").GetString()!));
-        return JsonDocument.Parse(EncryptionHelper.Decrypt(prefs.GetProperty("PDATA").GetString()!)).RootElement;
-    }
+    private JsonElement SavedProfile() => ProfileFile.Read(_game.DataDir);
 }
