@@ -59,7 +59,7 @@ public static class SeasonPanel
         Headings(box);
 
         var viewport = Ui.Node(box, ListName, 20, ListTop, w - 40, h - ListTop - 24);
-        // Clear, but there to be hit: the wheel, a drag and the focus ring find the list through it.
+        // Clear, but there to be hit between the rows too: the wheel, a drag and the focus ring find the list through it.
         viewport.AddComponent<Image>().color = Color.Clear;
         var list = viewport.AddComponent<ScrollList>();
         var content = Ui.Node(viewport, "Content", 0, 0, viewport.Width, RowPitch);

@@ -300,6 +300,37 @@ public sealed class SeasonTests : IDisposable
         Assert.InRange(list.Position, top - 40, top);
     }
 
+    [Fact]
+    public void The_wheel_and_a_drag_scroll_the_list_and_a_drag_that_starts_on_a_claim_claims_nothing()
+    {
+        Open(3000);
+        var list = Panel.levelsList!;
+        var input = _scene.World.Input;
+        Assert.Equal(0, list.Position);
+
+        input.MovePointer(UiGeometry.ScreenCentre(list.GameObject));
+        input.AddScroll(-2);
+        _scene.Host.Frame();
+        var wheeled = list.Position;
+        Assert.True(wheeled > 0, "the wheel did not scroll the list");
+
+        // A drag upwards from a claim control moves the list on, and the press is dropped.
+        var start = UiGeometry.ScreenCentre(Row(2).claimButton!.GameObject);
+        input.MovePointer(start);
+        input.SetButton(0, true);
+        _scene.Host.Frame();
+        for (var i = 1; i <= 10; i++)
+        {
+            input.MovePointer(start - new System.Numerics.Vector2(0, 20 * i));
+            _scene.Host.Frame();
+        }
+        input.SetButton(0, false);
+        _scene.Host.Frame();
+
+        Assert.True(list.Position > wheeled, "the drag did not scroll the list");
+        Assert.Empty(Profile.progressionClaimsNormal);
+    }
+
     public static TheoryData<double, string> Countdowns => new()
     {
         { 5 * 24 + 3, "5 d" },
