@@ -97,9 +97,10 @@ public static class MainScene
         ui.panelRateUs = RatePanel.Build(canvas);
         // -- free coins and power, over the menu
         FreeStuffPanel.Build(canvas, ui);
-        // -- the daily reward, the season track and the shop, over the menu
+        // -- the daily reward, the season track, the casino and the shop, over the menu
         DailyRewardPanel.Build(canvas, ui);
         SeasonPanel.Build(canvas, ui);
+        CasinoPanel.Build(canvas, ui);
         ShopPanel.Build(canvas, ui);
         // -- won rewards, one at a time, over the panels that grant them
         DevShow.Reward(RewardPanel.Build(canvas));

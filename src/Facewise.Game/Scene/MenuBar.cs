@@ -64,7 +64,6 @@ public static class MenuBar
         BuildShortcuts(menu, ui);
     }
 
-    // The casino comes later; until then it says so, as the modes not yet open did.
     private static void BuildShortcuts(SceneObject menu, InterfaceController ui)
     {
         var (x, y, w, h) = ShortcutsRect;
@@ -74,7 +73,7 @@ public static class MenuBar
             (UiIcon.Shop, LocalizationKeys.Shop, u => u.ShowShop()),
             (UiIcon.Gift, LocalizationKeys.DailyReward, u => u.ShowDailyReward()),
             (UiIcon.Trophy, LocalizationKeys.Season, u => u.ShowProgress()),
-            (UiIcon.Casino, LocalizationKeys.Casino, u => u.PlayModeComingSoon()),
+            (UiIcon.Casino, LocalizationKeys.Casino, u => u.ShowCasino()),
         ];
         var slot = w / entries.Length;
         const float size = 150;

@@ -2,12 +2,13 @@ using Facewise.Engine.Objects;
 
 namespace Facewise.Game.Screens;
 
-// The panels opened over the menu: free coins and power, the daily reward, the season track, the shop.
+// The panels opened over the menu: free coins and power, the daily reward, the season track, the casino, the shop.
 public sealed partial class InterfaceController
 {
     public FreeStuffRequestController? panelFreeStuff;
     public SceneObject? panelDailyReward;
     public SceneObject? panelProgress;
+    public SceneObject? panelCasino;
 
     /// <summary>Opens the free coins and power panel over the menu.</summary>
     public void ShowFreeStuff() => ShowOverMenu(panelFreeStuff?.GameObject);
@@ -17,6 +18,9 @@ public sealed partial class InterfaceController
 
     /// <summary>Opens the season track over the menu.</summary>
     public void ShowProgress() => ShowOverMenu(panelProgress);
+
+    /// <summary>Opens the casino over the menu.</summary>
+    public void ShowCasino() => ShowOverMenu(panelCasino);
 
     /// <summary>Opens the shop over the menu.</summary>
     public void ShowShop() => ShowOverMenu(panelShop);

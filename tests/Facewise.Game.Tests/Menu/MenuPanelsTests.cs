@@ -21,6 +21,7 @@ public sealed class MenuPanelsTests
         { MenuBar.ShortcutName(0), ShopPanel.Name },
         { MenuBar.ShortcutName(1), DailyRewardPanel.Name },
         { MenuBar.ShortcutName(2), SeasonPanel.Name },
+        { MenuBar.ShortcutName(3), CasinoPanel.Name },
         { MenuBar.SeasonName, SeasonPanel.Name },
         { "Coins", FreeStuffPanel.Name },
         { "Power", FreeStuffPanel.Name },
