@@ -58,6 +58,11 @@ public sealed class ShopController : Behaviour
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
+    /// <summary>Seconds of game time between redraws of the views while the shop shows.</summary>
+    public const float RefreshInterval = 1f;
+
+    private double nextRefresh;
+
     protected override void OnEnable()
     {
         if (tabType == 0)
@@ -65,6 +70,14 @@ public sealed class ShopController : Behaviour
         else
             RefreshElements(true);
         InterfaceController.instance?.RefreshMenuInfo();
+    }
+
+    // Balances also change outside the shop (a reward credited while it shows): buy controls follow.
+    protected override void Update()
+    {
+        if (World.Clock.GameTime < nextRefresh)
+            return;
+        RefreshElements(true);
     }
 
     // What was chosen here shows at once on the menu and on the table.
@@ -192,6 +205,8 @@ public sealed class ShopController : Behaviour
 
     public void RefreshElements(bool refreshElements)
     {
+        if (refreshElements)
+            nextRefresh = World.Clock.GameTime + RefreshInterval;
         charSetsBar?.SetActive(tabType == (int)ProductTypeEnum.Character);
         var player = Core.player;
         if (player != null)
