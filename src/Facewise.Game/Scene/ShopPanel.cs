@@ -40,6 +40,9 @@ public static class ShopPanel
     public const string ChooserName = "Emoji Chooser";
     public const string ChooserCloseName = "Emoji Chooser Close";
 
+    // A control that cannot be pressed yet fades, rather than darkening like a pressed one.
+    private static readonly Color Unavailable = new(0.85f, 0.85f, 0.85f, 0.45f);
+
     public static string TabName(int index) => "Shop Tab " + index;
 
     public static string SlotName(int index) => "Emoji Slot " + index;
@@ -204,6 +207,7 @@ public static class ShopPanel
             : (36f, height - Theme.ButtonHeight - 36, ViewWidth - 72);
         var buy = Ui.Button(obj, BuyName, "", bx, by, bw, Theme.ButtonHeight, Theme.Positive);
         buy.onClick.AddListener(view, v => v.RequestBuy());
+        buy.disabledTint = Unavailable;
         buy.GameObject.Find("Label")!.SetActive(false);
         view.buyButton = buy;
         var holder = Ui.Node(buy.GameObject, "Price", 0, 0, bw, Theme.ButtonHeight - Theme.ButtonEdge);
@@ -272,6 +276,7 @@ public static class ShopPanel
         var use = Ui.Button(obj, SetUseName, "", useX, (StripHeight - 110) / 2 - 3, useW, 110, Theme.Positive);
         Ui.Translated(use.GameObject.Find("Label")!.RequireComponent<Text>(), LocalizationKeys.Use);
         use.onClick.AddListener(panel, p => p.UseCharSet());
+        use.disabledTint = Unavailable;
         panel.setUseButton = use;
 
         var mark = Ui.Node(obj, SetInUseName, useX, (StripHeight - 110) / 2, useW, 110);
@@ -314,7 +319,8 @@ public static class ShopPanel
     {
         var dim = Ui.DimmedScreen(screen, ChooserName);
         const float w = 760, h = 700;
-        var card = Ui.Card(dim, "Emoji Chooser Box", (screen.Width - w) / 2, 560, w, h);
+        // Below the slot strip, so the slots stay in sight while choosing.
+        var card = Ui.Card(dim, "Emoji Chooser Box", (screen.Width - w) / 2, 700, w, h);
         var title = Ui.Translated(Ui.Label(card, "Title", "", Theme.PanelPadding, 30, w - 2 * Theme.PanelPadding - 60, 80, Theme.HeaderSize, Theme.TextDark, bold: true),
             LocalizationKeys.ChooseEmoji);
         title.wrap = false;
@@ -323,6 +329,7 @@ public static class ShopPanel
         grid.columns = 4;
         grid.cellSize = new Vector2(140, 140);
         grid.spacing = new Vector2(24, 24);
+        grid.fitHeight = true;
         panel.myEmojisList = list;
 
         var close = Ui.Node(card, ChooserCloseName, w - 86, -34, 110, 110);

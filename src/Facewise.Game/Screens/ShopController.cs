@@ -15,6 +15,7 @@ public sealed class ShopController : Behaviour
     public const int TabCount = 5;
     public const int EmojiSlots = 6;
     public const int ViewsPerRow = 2;
+    public const float ChooserPadding = 44;
 
     /// <summary>The tab the shop shows when first opened: the faces, the heart of the collection.</summary>
     public const int FirstTab = (int)ProductTypeEnum.Character;
@@ -266,6 +267,9 @@ public sealed class ShopController : Behaviour
             entry.RequireComponent<Button>().onClick.AddListener(this, shop => shop.ChooseEmoji(id));
         }
         myEmojisList.GetComponent<GridLayout>()?.LayoutNow();
+        // The card holds just the rows of owned emojis.
+        if (myEmojisList.Parent is { } card)
+            card.Height = myEmojisList.Y + myEmojisList.Height + ChooserPadding;
     }
 
     public static string ChooserEntryName(int emojiId) => "My Emoji " + emojiId.ToString(CultureInfo.InvariantCulture);
