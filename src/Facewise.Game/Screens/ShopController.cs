@@ -84,7 +84,7 @@ public sealed class ShopController : Behaviour
     // What was chosen here shows at once on the menu and on the table.
     protected override void OnDisable()
     {
-        panelMyEmojis?.SetActive(false);
+        CloseEmojiChooser();
         InterfaceController.instance?.RefreshHeavyStuff();
         ScenarioController.instance?.RefreshScene(false);
     }
@@ -227,8 +227,13 @@ public sealed class ShopController : Behaviour
         }
 
         var noEmoji = Inputs.instance?.noEmoji;
-        foreach (var slot in emojis)
-            slot.sprite = noEmoji;
+        for (var x = 0; x < emojis.Count; x++)
+        {
+            emojis[x].sprite = noEmoji;
+            // The slot being edited stands out while the chooser shows.
+            if (emojis[x].GameObject.Parent?.GetComponent<Image>() is { } frame)
+                frame.color = x == choosingSlot ? activeColor : Color.White;
+        }
         if (player != null)
         {
             for (var x = 0; x < player.currentEmojis.Count && x < emojis.Count; x++)
@@ -267,6 +272,7 @@ public sealed class ShopController : Behaviour
             entry.RequireComponent<Button>().onClick.AddListener(this, shop => shop.ChooseEmoji(id));
         }
         myEmojisList.GetComponent<GridLayout>()?.LayoutNow();
+        RefreshElements(false);
         // The card holds just the rows of owned emojis.
         if (myEmojisList.Parent is { } card)
             card.Height = myEmojisList.Y + myEmojisList.Height + ChooserPadding;
@@ -282,7 +288,6 @@ public sealed class ShopController : Behaviour
         while (player.currentEmojis.Count <= choosingSlot)
             player.currentEmojis.Add(0);
         player.currentEmojis[choosingSlot] = emojiId;
-        RefreshElements(false);
         CloseEmojiChooser();
     }
 
@@ -291,6 +296,7 @@ public sealed class ShopController : Behaviour
     {
         choosingSlot = -1;
         panelMyEmojis?.SetActive(false);
+        RefreshElements(false);
     }
 
     public void ChangeCharSet(int change)

@@ -1,3 +1,4 @@
+using Facewise.Engine.Graphics;
 using Facewise.Engine.Input;
 using Facewise.Engine.Objects;
 using Facewise.Engine.UI;
@@ -166,6 +167,7 @@ public sealed class ShopTests
 
         _f.Tap(ShopPanel.SlotName(3));
         Assert.True(_f.IsShown(ShopPanel.ChooserName));
+        Assert.Equal(Shop.activeColor, _f.Component<Image>(ShopPanel.SlotName(3)).color);
         Assert.Equal(Profile.unlockedEmojis.Order().Select(ShopController.ChooserEntryName),
             Shop.myEmojisList!.Children.Select(c => c.Name));
 
@@ -174,6 +176,7 @@ public sealed class ShopTests
         Assert.Equal([1, 2, 3, 4, 0, 0], Profile.currentEmojis);
         Assert.Same(Catalogue.Emoji(4)!.image, Shop.emojis[3].sprite);
         Assert.Same(noEmoji, Shop.emojis[4].sprite);
+        Assert.Equal(Color.White, _f.Component<Image>(ShopPanel.SlotName(3)).color);
     }
 
     [Fact]
