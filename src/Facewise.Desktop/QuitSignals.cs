@@ -30,11 +30,13 @@ internal sealed class QuitSignals : IDisposable
     /// <summary>Set once a quit signal arrived; the frame loop reads it next to the window's close button.</summary>
     public bool Received => Volatile.Read(ref _received) != 0;
 
+    // Every signal is held off, not only the first: a second one (a wrapper passing on what it
+    // was sent, a second Ctrl+C) would otherwise end the process before the quit save.
     private void Handle(PosixSignalContext context)
     {
+        context.Cancel = true;
         if (Interlocked.Exchange(ref _received, 1) != 0)
             return;
-        context.Cancel = true;
         Log.Info($"{context.Signal} received; saving and quitting");
     }
 

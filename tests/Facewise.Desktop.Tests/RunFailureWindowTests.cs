@@ -44,6 +44,21 @@ public sealed class RunFailureWindowTests(Display display) : IDisposable
     }
 
     [Fact]
+    public void A_second_signal_while_quitting_does_not_cut_the_quit_short()
+    {
+        var shot = Path.Combine(_game.DataDir, "closing.png");
+        // A wrapper that passes its own signal on, or a second Ctrl+C, sends one more at once.
+        var (code, output) = _game.Run(display.Require(), () =>
+        {
+            Signal(_game.ProcessId, "TERM");
+            Signal(_game.ProcessId, "TERM");
+        }, "--screenshot", shot);
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.True(File.Exists(shot), "the run did not end through the window's close path: " + output);
+    }
+
+    [Fact]
     public void A_second_instance_on_one_data_folder_is_refused_and_a_killed_one_leaves_it_free()
     {
         using var second = new GameProcess();
