@@ -27,6 +27,9 @@ public static class WheelArt
     private static readonly Color Rim = Color.Hex("#7A3E1D");
     private static readonly Color Bulb = Color.Hex("#FFE9A8");
 
+    /// <summary>The colour of a slot's segment; each slot's is its own.</summary>
+    public static Color SegmentColor(int slot) => SegmentColors[((slot % Segments) + Segments) % Segments];
+
     /// <summary>The wheel, slot 0 centred at the top, the slots following clockwise.</summary>
     public static Sprite Wheel(int size) => IconKit.Lazy("casino_wheel", size, DrawWheel);
 
