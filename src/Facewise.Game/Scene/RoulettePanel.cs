@@ -97,6 +97,7 @@ public static class RoulettePanel
         var label = spin.GameObject.Find("Label")!.RequireComponent<Text>();
         label.GameObject.SetRect(30, 0, 260, 144);
         Ui.Translated(label, LocalizationKeys.Spin);
+        label.fontSize = Theme.HeaderSize;
         label.wrap = false;
         var cost = Ui.Node(spin.GameObject, "Cost", 300, 26, 150, 92).AddComponent<Image>();
         cost.color = new Color(0, 0, 0, 0.16f);

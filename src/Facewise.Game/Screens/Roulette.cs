@@ -62,8 +62,6 @@ public sealed class Roulette : Behaviour, IContactHandler
     // A random integer in [a, b); tests script it.
     internal Func<int, int, int> draw = GameRandom.Range;
 
-    private Routine? _spin;
-
     protected override void OnEnable()
     {
         closeCasinoButton ??= findCloseCasino?.Invoke();
@@ -83,7 +81,7 @@ public sealed class Roulette : Behaviour, IContactHandler
             return;
         Core.ApplyCost(new Price(Exchange.Power, 1));
         casino?.RefreshBalances();
-        _spin = StartRoutine(Spin());
+        StartRoutine(Spin());
     }
 
     /// <summary>A marker of the wheel reached the pointer.</summary>
@@ -133,7 +131,6 @@ public sealed class Roulette : Behaviour, IContactHandler
         }
         casino?.RefreshBalances();
         (casino ?? CasinoController.instance)?.ApplyAdvertRule();
-        _spin = null;
     }
 
     /// <summary>

@@ -190,6 +190,59 @@ public sealed class RouletteTests : IDisposable
     }
 
     [Theory]
+    [InlineData(10)]
+    [InlineData(29)]
+    public void The_wheel_speeds_up_over_a_second_and_a_half_runs_at_full_speed_by_the_draw_slows_over_two_and_a_half_and_rests(int fullSpeed)
+    {
+        var wheel = Open(power: 1, draws: [2, fullSpeed]);
+        Spin();
+        var started = _scene.Host.GameTime;
+        var speeds = new List<(double at, float speed)>();
+        double? result = null;
+        while (result == null)
+        {
+            _scene.Host.Frame();
+            speeds.Add((_scene.Host.GameTime - started, -wheel.wheelRotator!.rotateVector.Z));
+            if (!wheel.spinning)
+                result = _scene.Host.GameTime - started;
+            Assert.True(_scene.Host.GameTime - started < LongestSpin, "the spin never ended");
+        }
+
+        var moving = speeds.Where(s => s.speed > 0).ToList();
+        var full = speeds.Where(s => s.speed >= wheel.MaxSpeed).ToList();
+        Assert.Equal(wheel.MaxSpeed, speeds.Max(s => s.speed));
+        const double frame = 1.0 / 60;
+        var fill = Roulette.SlotCount * Roulette.FillInterval + Roulette.RestBeforeSpin;
+        Assert.InRange(moving[0].at, fill, fill + 12 * frame);
+        Assert.InRange(full[0].at - moving[0].at, Roulette.SpeedUpSeconds - 2 * frame, Roulette.SpeedUpSeconds + 2 * frame);
+        Assert.InRange(full[^1].at - full[0].at, 1.5 + fullSpeed * 0.1 - 2 * frame, 1.5 + fullSpeed * 0.1 + 3 * frame);
+        Assert.InRange(moving[^1].at - full[^1].at, Roulette.SlowDownSeconds - 2 * frame, Roulette.SlowDownSeconds + 2 * frame);
+        Assert.InRange(result.Value - moving[^1].at, Roulette.RestAfterStop - frame, Roulette.RestAfterStop + 3 * frame);
+        // The speed only climbs while speeding up and only falls while slowing down.
+        var up = speeds.Where(s => s.at <= full[0].at).Select(s => s.speed).ToList();
+        var down = speeds.Where(s => s.at >= full[^1].at).Select(s => s.speed).ToList();
+        Assert.Equal(up.Order(), up);
+        Assert.Equal(down.OrderDescending(), down);
+    }
+
+    [Theory]
+    // Degrees a second about z count anticlockwise: a negative speed turns the wheel clockwise on screen.
+    [InlineData(-90f, 1f, 2.0, 180f)]
+    [InlineData(45f, 1f, 1.0, 315f)]
+    [InlineData(-90f, 0f, 2.0, 0f)]
+    [InlineData(-90f, 2f, 1.0, 180f)]
+    public void The_rotator_turns_its_object_by_game_time(float zSpeed, float timeScale, double seconds, float rotation)
+    {
+        var turned = new SceneObject("Turned", _scene.World.Roots[0]).SetRect(0, 0, 10, 10);
+        var rotator = turned.AddComponent<Rotator>();
+        _scene.Host.Frame();
+        rotator.rotateVector = new System.Numerics.Vector3(30, 60, zSpeed);
+        _scene.World.Clock.TimeScale = timeScale;
+        _scene.Step(seconds);
+        Assert.Equal(rotation, turned.Rotation, 0.5f);
+    }
+
+    [Theory]
     [InlineData(new[] { 400, 0, 200 }, new[] { 0, 2 })]
     [InlineData(new[] { 0, 0, 0 }, new int[0])]
     // Past the pool's thousand entries the later prizes are cut away and never drawn.
