@@ -137,7 +137,7 @@ public sealed class Roulette : Behaviour, IContactHandler
     /// A prize not yet on the wheel, drawn by weight. When every prize with a weight is placed
     /// already, the slot stays empty rather than drawing for ever.
     /// </summary>
-    private int DrawPrize()
+    internal int DrawPrize()
     {
         var left = randomizer.Any(p => p >= 0 && !prizesOnWheel.Contains(p));
         if (!left)

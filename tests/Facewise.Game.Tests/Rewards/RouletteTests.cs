@@ -243,6 +243,28 @@ public sealed class RouletteTests : IDisposable
     }
 
     [Theory]
+    // Nothing placed yet: by weight alone.
+    [InlineData(new int[0], new[] { 0.7, 0.1, 0.1, 0.1 })]
+    // The heavy prize placed: the others share the draws evenly, and it never comes again.
+    [InlineData(new[] { 0 }, new[] { 0, 1 / 3.0, 1 / 3.0, 1 / 3.0 })]
+    [InlineData(new[] { 1, -1 }, new[] { 0.7 / 0.9, 0, 0.1 / 0.9, 0.1 / 0.9 })]
+    public void A_slot_draws_among_the_prizes_not_yet_on_the_wheel_by_their_weight(int[] placed, double[] shares)
+    {
+        var wheel = Wheel;
+        wheel.prizes = [Prize(RewardTypeEnum.Coins, 1, 700), Prize(RewardTypeEnum.Coins, 2, 100), Prize(RewardTypeEnum.Coins, 3, 100), Prize(RewardTypeEnum.Coins, 4, 100)];
+        wheel.randomizer = CasinoController.BuildPool(wheel.prizes);
+        wheel.prizesOnWheel = [.. placed];
+        var random = new Random(5);
+        wheel.draw = random.Next;
+        const int draws = 20000;
+        var counts = new int[wheel.prizes.Count];
+        for (var i = 0; i < draws; i++)
+            counts[wheel.DrawPrize()]++;
+        for (var i = 0; i < counts.Length; i++)
+            Assert.InRange(counts[i] / (double)draws, shares[i] - 0.015, shares[i] + 0.015);
+    }
+
+    [Theory]
     [InlineData(new[] { 400, 0, 200 }, new[] { 0, 2 })]
     [InlineData(new[] { 0, 0, 0 }, new int[0])]
     // Past the pool's thousand entries the later prizes are cut away and never drawn.
