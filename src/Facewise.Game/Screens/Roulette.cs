@@ -59,6 +59,8 @@ public sealed class Roulette : Behaviour, IContactHandler
     /// <summary>Finds the card's close when the wheel first shows: the card makes it after its games.</summary>
     public Func<Button?>? findCloseCasino;
 
+    private CasinoController? Casino => casino ?? CasinoController.instance;
+
     // A random integer in [a, b); tests script it.
     internal Func<int, int, int> draw = GameRandom.Range;
 
@@ -80,7 +82,7 @@ public sealed class Roulette : Behaviour, IContactHandler
         if (spinning || Core.player == null || Core.GetEconomy(Exchange.Power) <= 0)
             return;
         Core.ApplyCost(new Price(Exchange.Power, 1));
-        casino?.RefreshBalances();
+        Casino?.RefreshBalances();
         StartRoutine(Spin());
     }
 
@@ -129,8 +131,8 @@ public sealed class Roulette : Behaviour, IContactHandler
             ShowRewardController.instance?.GetReward(prizes[won]);
             SetControls(true);
         }
-        casino?.RefreshBalances();
-        (casino ?? CasinoController.instance)?.ApplyAdvertRule();
+        Casino?.RefreshBalances();
+        Casino?.ApplyAdvertRule();
     }
 
     /// <summary>
