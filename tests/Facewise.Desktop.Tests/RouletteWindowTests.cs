@@ -1,0 +1,167 @@
+using System.Globalization;
+using Facewise.Engine.Graphics;
+using Facewise.Game.Art;
+using Facewise.Game.Scene;
+
+namespace Facewise.Desktop.Tests;
+
+/// <summary>The casino's wheel, opened from the menu and spun with power in the real window.</summary>
+[Collection("Window")]
+public sealed class RouletteWindowTests(Display display) : IDisposable
+{
+    private const int StartPower = 3;
+
+    private readonly GameProcess _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    // The view's corner on the reference screen: the card's corner plus the view's place in it.
+    private static readonly (float x, float y) View = (CasinoPanel.Rect.x + CasinoPanel.ViewRect.x, CasinoPanel.Rect.y + CasinoPanel.ViewRect.y);
+
+    private static readonly (float x, float y, float w, float h) WheelArea =
+        (View.x + RoulettePanel.WheelRect.x, View.y + RoulettePanel.WheelRect.y, RoulettePanel.WheelRect.size, RoulettePanel.WheelRect.size);
+
+    private static (float x, float y) Centre => (View.x + RoulettePanel.WheelCentre.X, View.y + RoulettePanel.WheelCentre.Y);
+
+    [Fact]
+    public void A_player_with_power_spins_the_wheel_sees_it_turn_and_stop_and_wins_the_slot_under_the_pointer()
+    {
+        WindowInput.RequireTool();
+        var screen = display.Require();
+        _game.Variables["FACEWISE_Ads__Show"] = "false";
+        var (made, madeOutput) = _game.Run(screen, "--frames", "10");
+        Assert.True(made == 0, $"exit code {made}: {madeOutput}");
+        ProfileFile.Change(_game.DataDir, p => p["economy"]![2]!["cost"] = StartPower);
+        var look = new WindowLook(_game, screen);
+
+        var casino = Middle(MenuBar.ShortcutsRect.x + 3 * MenuBar.ShortcutsRect.w / 4 + MenuBar.ShortcutsRect.w / 8, MenuBar.ShortcutsRect.y + 75);
+        var choose = Middle(CasinoPanel.Rect.x + CasinoPanel.ViewRect.x + CasinoPanel.ViewRect.w / 2, View.y + 60 + 260);
+        var spin = Middle(View.x + CasinoPanel.ViewRect.w / 2, View.y + 930 + 75);
+        // Slot 0's picture at the top, where it rests before the first spin: beside its middle, where
+        // a hidden slot shows only its violet disc.
+        var slotZero = (Centre.x - 42, Centre.y - 267 - 8, 16f, 16f);
+        var prizeWon = false;
+
+        var (code, output) = _game.Run(screen, () =>
+        {
+            try
+            {
+                Thread.Sleep(2500);
+                WindowInput.ClickInWindow(screen, casino.x, casino.y);
+                Thread.Sleep(800);
+                WindowInput.ClickInWindow(screen, choose.x, choose.y);
+                var before = look.Until(s => WindowLook.Share(s, slotZero, IsHiddenPurple) > 0.3, 5, "the wheel with its hidden slots");
+
+                WindowInput.ClickInWindow(screen, spin.x, spin.y);
+                // The fill shows slot 0 before the wheel starts: empty (a white cross) or a prize.
+                var filled = look.Until(s => WindowLook.Share(s, slotZero, IsHiddenPurple) < 0.05, 3, "slot 0 filled");
+                var evenEmpty = WindowLook.Share(filled, (Centre.x - 4, Centre.y - 267 - 4, 8, 8), IsWhite) > 0.5;
+
+                look.Until(s => Differ(before, s) > 0.2, 8, "the wheel turning");
+                var stopped = StoppedWheel(look);
+                var slot = SegmentAtTop(stopped);
+                var empty = slot % 2 == 0 == evenEmpty;
+
+                if (empty)
+                {
+                    Thread.Sleep(5000);
+                    Assert.True(WindowLook.Share(look.Look(), RewardGlow, Color.Hex("#FFE9B8"), 30) < 0.1, $"slot {slot} under the pointer is empty, yet a reward showed");
+                }
+                else
+                {
+                    look.Until(s => WindowLook.Share(s, RewardGlow, Color.Hex("#FFE9B8"), 30) > 0.3, 8, $"the reward panel for slot {slot}");
+                    prizeWon = true;
+                }
+                Thread.Sleep(1500);
+            }
+            finally
+            {
+                using var kill = System.Diagnostics.Process.Start("kill", ["-TERM", _game.ProcessId.ToString(CultureInfo.InvariantCulture)]);
+                kill.WaitForExit();
+            }
+        });
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
+        var power = ProfileFile.Read(_game.DataDir).GetProperty("economy")[2].GetProperty("cost").GetInt32();
+        // One power paid; a power prize, when won, adds its own.
+        Assert.True(power == StartPower - 1 || (prizeWon && power > StartPower - 1), $"power {power} after one spin from {StartPower}");
+    }
+
+    // The reward panel's glow behind the prize, in the middle of the screen.
+    private static readonly (float x, float y, float w, float h) RewardGlow = (340, 680, 400, 400);
+
+    /// <summary>Two looks a moment apart that show the wheel alike, while its slots still show what they hold.</summary>
+    private static Sprite StoppedWheel(WindowLook look)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        var last = look.Look();
+        while (DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(250);
+            var next = look.Look();
+            if (Differ(last, next) < 0.002)
+                return next;
+            last = next;
+        }
+        throw new Xunit.Sdk.XunitException("the wheel never stopped");
+    }
+
+    /// <summary>The slot whose segment colour lies just under the pointer, between the hub and the pictures.</summary>
+    private static int SegmentAtTop(Sprite shot)
+    {
+        var (r, g, b) = Average(shot, Centre.x, Centre.y - 115, 6);
+        var best = 0;
+        var bestDistance = double.MaxValue;
+        for (var slot = 0; slot < WheelArt.Segments; slot++)
+        {
+            var c = WheelArt.SegmentColor(slot).Lighter(0.2f);
+            var d = Math.Pow(r - c.r * 255, 2) + Math.Pow(g - c.g * 255, 2) + Math.Pow(b - c.b * 255, 2);
+            if (d < bestDistance)
+                (best, bestDistance) = (slot, d);
+        }
+        return best;
+    }
+
+    private static (double r, double g, double b) Average(Sprite shot, float refX, float refY, int half)
+    {
+        var (x0, y0) = ((int)(refX / 2), (int)(refY / 2));
+        double r = 0, g = 0, b = 0;
+        var n = 0;
+        for (var y = y0 - half; y <= y0 + half; y++)
+        {
+            for (var x = x0 - half; x <= x0 + half; x++)
+            {
+                var i = (y * shot.Width + x) * 4;
+                r += shot.Pixels[i];
+                g += shot.Pixels[i + 1];
+                b += shot.Pixels[i + 2];
+                n++;
+            }
+        }
+        return (r / n, g / n, b / n);
+    }
+
+    /// <summary>Share of the wheel's pixels that changed between two looks.</summary>
+    private static double Differ(Sprite a, Sprite b)
+    {
+        var (x0, y0, x1, y1) = ((int)(WheelArea.x / 2), (int)(WheelArea.y / 2), (int)((WheelArea.x + WheelArea.w) / 2), (int)((WheelArea.y + WheelArea.h) / 2));
+        var changed = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var i = (y * a.Width + x) * 4;
+                if (Math.Abs(a.Pixels[i] - b.Pixels[i]) + Math.Abs(a.Pixels[i + 1] - b.Pixels[i + 1]) + Math.Abs(a.Pixels[i + 2] - b.Pixels[i + 2]) > 40)
+                    changed++;
+            }
+        }
+        return changed / (double)((x1 - x0) * (y1 - y0));
+    }
+
+    // The hidden slot's violet disc.
+    private static bool IsHiddenPurple(int r, int g, int b) => Math.Abs(r - 0x6B) + Math.Abs(g - 0x5B) + Math.Abs(b - 0xD6) < 90;
+
+    private static bool IsWhite(int r, int g, int b) => r > 225 && g > 225 && b > 225;
+
+    private static (int x, int y) Middle(float x, float y) => ((int)(x / 2), (int)(y / 2));
+}
