@@ -23,6 +23,7 @@ public sealed class Roulette : Behaviour, IContactHandler
     public const float RestBeforeSpin = 1.5f;
     public const float SpeedUpSeconds = 1.5f;
     public const float SlowDownSeconds = 2.5f;
+    /// <summary>From the start of the slow-down to the result: the wheel rests a second before its prize shows.</summary>
     public const float RestAfterStop = 3.5f;
 
     /// <summary>What a slot holds in <see cref="prizesOnWheel"/> when it is empty.</summary>
@@ -117,7 +118,8 @@ public sealed class Roulette : Behaviour, IContactHandler
         var b = draw(10, 30);
         yield return SpeedChange(0, MaxSpeed, SpeedUpSeconds);
         yield return new WaitForSeconds(1.5 + b * 0.1);
-        yield return SpeedChange(MaxSpeed, 0, SlowDownSeconds);
+        // The rest runs alongside the slow-down, so the prize follows the stop closely.
+        StartRoutine(SpeedChange(MaxSpeed, 0, SlowDownSeconds));
         yield return new WaitForSeconds(RestAfterStop);
 
         SetControls(true);

@@ -22,9 +22,9 @@ public sealed class RouletteTests : IDisposable
 {
     private static readonly DateTime Start = new(2027, 5, 6, 10, 0, 0, DateTimeKind.Utc);
 
-    // The longest spin: the fill, the rest, the speed up, the longest full speed, the slow down and the rest.
+    // The longest spin: the fill, the rest, the speed up, the longest full speed, and the slow down with the rest after it.
     private const double LongestSpin = 8 * Roulette.FillInterval + Roulette.RestBeforeSpin + Roulette.SpeedUpSeconds + 4.4
-        + Roulette.SlowDownSeconds + Roulette.RestAfterStop + 0.5;
+        + Roulette.RestAfterStop + 0.5;
 
     private MatchFixture _scene;
     private DateTime _now = Start;
@@ -217,7 +217,7 @@ public sealed class RouletteTests : IDisposable
         Assert.InRange(full[0].at - moving[0].at, Roulette.SpeedUpSeconds - 2 * frame, Roulette.SpeedUpSeconds + 2 * frame);
         Assert.InRange(full[^1].at - full[0].at, 1.5 + fullSpeed * 0.1 - 2 * frame, 1.5 + fullSpeed * 0.1 + 3 * frame);
         Assert.InRange(moving[^1].at - full[^1].at, Roulette.SlowDownSeconds - 2 * frame, Roulette.SlowDownSeconds + 2 * frame);
-        Assert.InRange(result.Value - moving[^1].at, Roulette.RestAfterStop - frame, Roulette.RestAfterStop + 3 * frame);
+        Assert.InRange(result.Value - moving[^1].at, Roulette.RestAfterStop - Roulette.SlowDownSeconds - frame, Roulette.RestAfterStop - Roulette.SlowDownSeconds + 3 * frame);
         // The speed only climbs while speeding up and only falls while slowing down.
         var up = speeds.Where(s => s.at <= full[0].at).Select(s => s.speed).ToList();
         var down = speeds.Where(s => s.at >= full[^1].at).Select(s => s.speed).ToList();
