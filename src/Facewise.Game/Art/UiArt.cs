@@ -79,10 +79,8 @@ public static class UiArt
         c.Stroke(path, Color.White, 10);
     }
 
-    internal static void QuestionMark(Canvas c, Color color, float s)
+    internal static void QuestionMark(Canvas c, Color color, float s, float cx = 50, float cy = 48)
     {
-        var cx = 50f;
-        var cy = 48f;
         var hook = new VectorPath()
             .MoveTo(cx - 13 * s, cy - 12 * s)
             .CubicTo(cx - 13 * s, cy - 28 * s, cx + 15 * s, cy - 28 * s, cx + 14 * s, cy - 11 * s)

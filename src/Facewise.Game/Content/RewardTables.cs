@@ -73,9 +73,9 @@ public static class RewardTables
     /// <summary>What an item reward shows before the item is drawn.</summary>
     public static Sprite ItemPicture(RewardTypeEnum type) => type switch
     {
-        RewardTypeEnum.Avatar => AvatarArt.Create(1, PictureSize),
-        RewardTypeEnum.Emoji => EmojiArt.Create(1, PictureSize),
-        RewardTypeEnum.Character => UiArt.Icon(UiIcon.Question, PictureSize),
+        RewardTypeEnum.Avatar => RewardArt.MysteryAvatar(PictureSize),
+        RewardTypeEnum.Emoji => RewardArt.MysteryEmoji(PictureSize),
+        RewardTypeEnum.Character => RewardArt.MysteryFace(PictureSize),
         _ => UiArt.Icon(UiIcon.Gift, PictureSize),
     };
 }
