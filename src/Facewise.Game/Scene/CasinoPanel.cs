@@ -90,6 +90,7 @@ public static class CasinoPanel
         Ui.Picture(pill.GameObject, "Icon", CurrencyArt.Icon(exchange, 128), -12, -8, pillH + 16, pillH + 16);
         var amount = Ui.Label(pill.GameObject, "Amount", "0", pillH + 10, 0, pillW - pillH - 34, pillH - 4, 44, Theme.TextDark, bold: true, align: TextAlign.Right);
         amount.wrap = false;
+        amount.GameObject.AddComponent<CountUpText>();
         return amount;
     }
 

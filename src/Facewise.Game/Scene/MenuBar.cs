@@ -138,6 +138,7 @@ public static class MenuBar
         var amount = Ui.Label(pill.GameObject, "Amount", "0", h + 10, 0, w - h - 34, h - 4, 50, Theme.TextLight, bold: true, align: TextAlign.Right);
         amount.wrap = false;
         amount.shadowColor = new Color(0, 0, 0, 0.3f);
+        amount.GameObject.AddComponent<CountUpText>();
         return amount;
     }
 

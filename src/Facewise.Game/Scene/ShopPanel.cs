@@ -118,6 +118,7 @@ public static class ShopPanel
         Ui.Picture(pill.GameObject, "Icon", CurrencyArt.Icon(exchange, 128), -14, -10, pillH + 20, pillH + 20);
         var amount = Ui.Label(pill.GameObject, "Amount", "0", pillH + 10, 0, pillW - pillH - 34, pillH - 4, 48, Theme.TextDark, bold: true, align: TextAlign.Right);
         amount.wrap = false;
+        amount.GameObject.AddComponent<CountUpText>();
         return amount;
     }
 

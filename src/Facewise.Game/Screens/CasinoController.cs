@@ -4,6 +4,7 @@ using Facewise.Engine.Time;
 using Facewise.Engine.UI;
 using Facewise.Game.Ads;
 using Facewise.Game.Content;
+using Facewise.Game.Presentation;
 using Facewise.Game.Profile;
 
 namespace Facewise.Game.Screens;
@@ -52,15 +53,9 @@ public sealed class CasinoController : Behaviour
         nextMenuInfoRefresh = World.Clock.GameTime + 1;
         if (Core.player == null)
             return;
-        Set(userCoins, Exchange.Coin);
-        Set(userGems, Exchange.Gem);
-        Set(userPower, Exchange.Power);
-
-        static void Set(Text? label, Exchange exchange)
-        {
-            if (label != null)
-                label.text = Core.GetEconomy(exchange).ToString(CultureInfo.InvariantCulture);
-        }
+        CountUpText.Show(userCoins, Core.GetEconomy(Exchange.Coin));
+        CountUpText.Show(userGems, Core.GetEconomy(Exchange.Gem));
+        CountUpText.Show(userPower, Core.GetEconomy(Exchange.Power));
     }
 
     /// <summary>After every game: an advert unless one was asked for in the last two minutes.</summary>

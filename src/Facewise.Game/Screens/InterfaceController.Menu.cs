@@ -154,13 +154,13 @@ public sealed partial class InterfaceController
         var player = Core.player;
         if (player == null)
             return;
-        var coins = Amount(Exchange.Coin);
-        var gems = Amount(Exchange.Gem);
-        SetText(userCoins, coins);
-        SetText(shopUserCoins, coins);
-        SetText(userGems, gems);
-        SetText(shopUserGems, gems);
-        SetText(userPower, Amount(Exchange.Power));
+        var coins = Core.GetEconomy(Exchange.Coin);
+        var gems = Core.GetEconomy(Exchange.Gem);
+        CountUpText.Show(userCoins, coins);
+        CountUpText.Show(shopUserCoins, coins);
+        CountUpText.Show(userGems, gems);
+        CountUpText.Show(shopUserGems, gems);
+        CountUpText.Show(userPower, Core.GetEconomy(Exchange.Power));
 
         CheckProgress();
         var pending = SeasonRules.Pending(player.progressionCups, player.progressionClaimsNormal.Count, player.progressionClaimsVIP.Count);
@@ -172,15 +172,6 @@ public sealed partial class InterfaceController
             badge?.SetActive(true);
         }
         RefreshProgressBar();
-
-        static string Amount(Exchange exchange) =>
-            (Core.player!.economy.FirstOrDefault(p => p.exchange == exchange)?.cost ?? 0).ToString(CultureInfo.InvariantCulture);
-
-        static void SetText(Text? label, string value)
-        {
-            if (label != null)
-                label.text = value;
-        }
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Facewise.Engine.Time;
 using Facewise.Engine.UI;
 using Facewise.Game.Match;
+using Facewise.Game.Presentation;
 using Facewise.Game.Profile;
 using Facewise.Game.Scene;
 using Facewise.Game.Screens;
@@ -29,7 +30,8 @@ public sealed class MainMenuTests : IDisposable
 
     private static InterfaceController Ui => InterfaceController.instance!;
 
-    private void Refresh() => _game.Step(InterfaceController.MenuInfoInterval + 0.1);
+    // A refresh, and the count up of a grown balance after it.
+    private void Refresh() => _game.Step(InterfaceController.MenuInfoInterval + 0.1 + CountUpText.Duration);
 
     private static bool BadgeShown => Ui.pendingRewardsLbl!.GameObject.Parent!.ActiveInHierarchy;
 
@@ -45,6 +47,27 @@ public sealed class MainMenuTests : IDisposable
         Core.AddCost(new Price(Exchange.Power, 3));
         Refresh();
         Assert.Equal(("120", "7", "3"), (Ui.userCoins!.text, Ui.userGems!.text, Ui.userPower!.text));
+    }
+
+    [Fact]
+    public void A_credit_in_view_counts_up_to_the_new_balance_and_a_payment_shows_at_once()
+    {
+        Core.AddCost(new Price(Exchange.Coin, 40));
+        Refresh();
+        Assert.Equal("40", Ui.userCoins!.text);
+
+        Core.AddCost(new Price(Exchange.Coin, 200));
+        Ui.RefreshMenuInfo();
+        Assert.Equal("40", Ui.userCoins.text);
+        _game.Step(CountUpText.Duration / 2);
+        var halfway = int.Parse(Ui.userCoins.text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(halfway, 41, 239);
+        _game.Step(CountUpText.Duration);
+        Assert.Equal("240", Ui.userCoins.text);
+
+        Core.ApplyCost(new Price(Exchange.Coin, 75));
+        Ui.RefreshMenuInfo();
+        Assert.Equal("165", Ui.userCoins.text);
     }
 
     private static Facewise.Game.Content.Inputs Inputs() => Facewise.Game.Content.Inputs.instance!;
