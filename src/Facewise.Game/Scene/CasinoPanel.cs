@@ -53,11 +53,8 @@ public static class CasinoPanel
         roulette.SetActive(false);
         slots.SetActive(false);
 
-        var close = Ui.Node(box, CloseName, w - 86, -34, 110, 110);
-        close.AddComponent<Image>().sprite = UiArt.Icon(UiIcon.Close, 128);
-        var closeButton = close.AddComponent<Button>();
+        var closeButton = Ui.CornerClose(box, screen, CloseName);
         closeButton.onClick.AddListener(casino, c => c.ClosePanel());
-        screen.AddComponent<BackKey>().button = closeButton;
 
         ui.panelCasino = screen;
         screen.SetActive(false);
@@ -77,21 +74,11 @@ public static class CasinoPanel
         view.Parent?.Find(ChoiceName)?.SetActive(true);
     }
 
-    private static Text Balance(SceneObject box, string name, int index, int exchange, Color color)
+    private static Text Balance(SceneObject box, string name, int index, int exchange, Color tint)
     {
         const float pillW = 280, pillH = 84, gap = 30;
         var left = (Rect.w - 3 * pillW - 2 * gap) / 2;
-        var pill = Ui.Node(box, name, left + index * (pillW + gap), 116, pillW, pillH).AddComponent<Image>();
-        pill.color = new Color(0, 0, 0, 0.08f);
-        pill.cornerRadius = pillH / 2;
-        pill.borderColor = color.WithAlpha(0.8f);
-        pill.borderWidth = 4;
-        pill.raycastTarget = false;
-        Ui.Picture(pill.GameObject, "Icon", CurrencyArt.Icon(exchange, 128), -12, -8, pillH + 16, pillH + 16);
-        var amount = Ui.Label(pill.GameObject, "Amount", "0", pillH + 10, 0, pillW - pillH - 34, pillH - 4, 44, Theme.TextDark, bold: true, align: TextAlign.Right);
-        amount.wrap = false;
-        amount.GameObject.AddComponent<CountUpText>();
-        return amount;
+        return Ui.BalancePill(box, name, left + index * (pillW + gap), 116, pillW, pillH, exchange, tint, onCard: true);
     }
 
     private static void GameCard(SceneObject choice, string name, int index, string key, Sprite picture, Color tint, Action open)

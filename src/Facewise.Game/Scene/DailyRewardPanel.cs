@@ -79,11 +79,8 @@ public static class DailyRewardPanel
         panel.showRewardSound = SoundLibrary.BubblePop;
         panel.chooseGlassSound = SoundLibrary.GetRewardSpecial;
 
-        var close = Ui.Node(box, CloseName, w - 86, -34, 110, 110);
-        close.AddComponent<Image>().sprite = UiArt.Icon(UiIcon.Close, 128);
-        var closeButton = close.AddComponent<Button>();
+        var closeButton = Ui.CornerClose(box, screen, CloseName);
         closeButton.onClick.AddListener(panel, p => p.ClosePanel());
-        screen.AddComponent<BackKey>().button = closeButton;
         panel.buttonClosePanel = closeButton;
 
         ui.panelDailyReward = screen;

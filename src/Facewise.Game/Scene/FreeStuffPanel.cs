@@ -47,11 +47,8 @@ public static class FreeStuffPanel
             LocalizationKeys.FreePower, ClaimPowerName, PowerCountdownName, Theme.Power);
         panel.claimPower.onClick.AddListener(panel, p => p.ClaimFreePower());
 
-        var close = Ui.Node(box, CloseName, w - 86, -34, 110, 110);
-        close.AddComponent<Image>().sprite = UiArt.Icon(UiIcon.Close, 128);
-        var closeButton = close.AddComponent<Button>();
+        var closeButton = Ui.CornerClose(box, screen, CloseName);
         closeButton.onClick.AddListener(panel, p => p.SelfClose());
-        screen.AddComponent<BackKey>().button = closeButton;
 
         ui.panelFreeStuff = panel;
         screen.SetActive(false);

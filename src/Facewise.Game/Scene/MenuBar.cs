@@ -56,6 +56,12 @@ public static class MenuBar
         ui.userCoins = Balance(menu, "Coins", 0, CurrencyArt.Coin, Theme.Coin);
         ui.userGems = Balance(menu, "Gems", 1, CurrencyArt.Gem, Theme.Gem);
         ui.userPower = Balance(menu, "Power", 2, CurrencyArt.Power, Theme.Power);
+
+        static Text Balance(SceneObject menu, string name, int index, int exchange, Color tint)
+        {
+            var (x, y, w, h) = BalanceRects[index];
+            return Ui.BalancePill(menu, name, x, y, w, h, exchange, tint, onCard: false);
+        }
         // Coins and power can be earned for an ad: their balances open that panel.
         FreeStuffEntry(ui.userCoins, ui);
         FreeStuffEntry(ui.userPower, ui);
@@ -123,23 +129,6 @@ public static class MenuBar
             Theme.TextDark.WithAlpha(0.55f), align: TextAlign.Left), LocalizationKeys.ChangeName);
         hint.wrap = false;
         Ui.Picture(card.GameObject, "Pencil", UiArt.Icon(UiIcon.Pencil, 128), w - 112, (h - 86) / 2 - 3, 86, 86);
-    }
-
-    private static Text Balance(SceneObject menu, string name, int index, int exchange, Color color)
-    {
-        var (x, y, w, h) = BalanceRects[index];
-        var pill = Ui.Node(menu, name, x, y, w, h).AddComponent<Image>();
-        pill.color = new Color(0, 0, 0, 0.3f);
-        pill.cornerRadius = h / 2;
-        pill.borderColor = color.WithAlpha(0.75f);
-        pill.borderWidth = 4;
-        pill.raycastTarget = false;
-        Ui.Picture(pill.GameObject, "Icon", CurrencyArt.Icon(exchange, 128), -18, -10, h + 20, h + 20);
-        var amount = Ui.Label(pill.GameObject, "Amount", "0", h + 10, 0, w - h - 34, h - 4, 50, Theme.TextLight, bold: true, align: TextAlign.Right);
-        amount.wrap = false;
-        amount.shadowColor = new Color(0, 0, 0, 0.3f);
-        amount.GameObject.AddComponent<CountUpText>();
-        return amount;
     }
 
     private static void FreeStuffEntry(Text amount, InterfaceController ui)

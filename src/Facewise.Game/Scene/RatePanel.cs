@@ -49,11 +49,8 @@ public static class RatePanel
             rate.stars.Add(image);
         }
 
-        var close = Ui.Node(card, CloseName, w - 86, -34, 110, 110);
-        close.AddComponent<Image>().sprite = UiArt.Icon(UiIcon.Close, 128);
-        var closeButton = close.AddComponent<Button>();
+        var closeButton = Ui.CornerClose(card, panel, CloseName);
         closeButton.onClick.AddListener(rate, r => r.Close());
-        panel.AddComponent<BackKey>().button = closeButton;
 
         panel.SetActive(false);
         return panel;

@@ -69,11 +69,8 @@ public static class SeasonPanel
         // The row template sits outside the list, hidden: the panel copies it once per level.
         panel.levelPrefab = Row(screen, viewport.Width);
 
-        var close = Ui.Node(box, CloseName, w - 86, -34, 110, 110);
-        close.AddComponent<Image>().sprite = UiArt.Icon(UiIcon.Close, 128);
-        var closeButton = close.AddComponent<Button>();
+        var closeButton = Ui.CornerClose(box, screen, CloseName);
         closeButton.onClick.AddListener(panel, p => p.SelfClose());
-        screen.AddComponent<BackKey>().button = closeButton;
 
         ui.panelProgress = screen;
         screen.SetActive(false);

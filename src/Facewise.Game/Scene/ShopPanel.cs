@@ -72,8 +72,8 @@ public static class ShopPanel
         var title = Ui.Translated(Ui.Label(box, "Title", "", Theme.PanelPadding, 26, w - 2 * Theme.PanelPadding, 86, Theme.TitleSize, Theme.TextDark, bold: true),
             LocalizationKeys.Shop);
         title.wrap = false;
-        ui.shopUserCoins = Balance(box, "Shop Coins", w / 2 - 250, 0, Theme.Coin);
-        ui.shopUserGems = Balance(box, "Shop Gems", w / 2 + 20, 1, Theme.Gem);
+        ui.shopUserCoins = Ui.BalancePill(box, "Shop Coins", w / 2 - 250, 124, 230, 80, 0, Theme.Coin, onCard: true);
+        ui.shopUserGems = Ui.BalancePill(box, "Shop Gems", w / 2 + 20, 124, 230, 80, 1, Theme.Gem, onCard: true);
 
         BuildTabs(box, panel, inputs);
         var header = Ui.Label(box, HeaderName, "", Theme.PanelPadding, HeaderY, Inner, 70, Theme.HeaderSize, Theme.TextDark, bold: true);
@@ -87,11 +87,8 @@ public static class ShopPanel
         panel.productContainer = List(box, ListName, listTop, h - listTop - 30, ViewHeight);
         panel.productContainerXS = List(box, ListXSName, listXSTop, h - listXSTop - 30, ViewXSHeight);
 
-        var close = Ui.Node(box, CloseName, w - 86, -34, 110, 110);
-        close.AddComponent<Image>().sprite = UiArt.Icon(UiIcon.Close, 128);
-        var closeButton = close.AddComponent<Button>();
+        var closeButton = Ui.CornerClose(box, screen, CloseName);
         closeButton.onClick.AddListener(panel, p => p.ClosePanel());
-        screen.AddComponent<BackKey>().button = closeButton;
 
         var templates = Ui.Node(screen, "Shop Templates", 0, 0, 0, 0);
         templates.SetActive(false);
@@ -104,22 +101,6 @@ public static class ShopPanel
         screen.SetActive(false);
         DevShow.Shop(screen);
         return panel;
-    }
-
-    private static Text Balance(SceneObject box, string name, float x, int exchange, Color color)
-    {
-        const float pillW = 230, pillH = 80;
-        var pill = Ui.Node(box, name, x, 124, pillW, pillH).AddComponent<Image>();
-        pill.color = color.Lighter(0.78f);
-        pill.cornerRadius = pillH / 2;
-        pill.borderColor = color.Darker(0.1f);
-        pill.borderWidth = 4;
-        pill.raycastTarget = false;
-        Ui.Picture(pill.GameObject, "Icon", CurrencyArt.Icon(exchange, 128), -14, -10, pillH + 20, pillH + 20);
-        var amount = Ui.Label(pill.GameObject, "Amount", "0", pillH + 10, 0, pillW - pillH - 34, pillH - 4, 48, Theme.TextDark, bold: true, align: TextAlign.Right);
-        amount.wrap = false;
-        amount.GameObject.AddComponent<CountUpText>();
-        return amount;
     }
 
     private static void BuildTabs(SceneObject box, ShopController panel, Inputs? inputs)
@@ -333,11 +314,8 @@ public static class ShopPanel
         grid.fitHeight = true;
         panel.myEmojisList = list;
 
-        var close = Ui.Node(card, ChooserCloseName, w - 86, -34, 110, 110);
-        close.AddComponent<Image>().sprite = UiArt.Icon(UiIcon.Close, 128);
-        var closeButton = close.AddComponent<Button>();
+        var closeButton = Ui.CornerClose(card, dim, ChooserCloseName);
         closeButton.onClick.AddListener(panel, p => p.CloseEmojiChooser());
-        dim.AddComponent<BackKey>().button = closeButton;
 
         var entry = Ui.Node(templates, "My Emoji", 0, 0, 140, 140);
         var face = entry.AddComponent<Image>();

@@ -3,6 +3,7 @@ using Facewise.Engine.Animation;
 using Facewise.Engine.Graphics;
 using Facewise.Engine.Objects;
 using Facewise.Engine.UI;
+using Facewise.Game.Art;
 using Facewise.Game.Presentation;
 
 namespace Facewise.Game.Scene;
@@ -94,5 +95,37 @@ public static class Ui
         anim.Add(Triggers.Appear, Clips.Appear(Triggers.Appear));
         anim.entryClip = Triggers.Appear;
         return box;
+    }
+
+    /// <summary>The round close control at a card's top right corner; Escape presses it while <paramref name="screen"/> shows.</summary>
+    public static Button CornerClose(SceneObject card, SceneObject screen, string name)
+    {
+        var close = Node(card, name, card.Width - 86, -34, 110, 110);
+        close.AddComponent<Image>().sprite = UiArt.Icon(UiIcon.Close, 128);
+        var button = close.AddComponent<Button>();
+        screen.AddComponent<BackKey>().button = button;
+        return button;
+    }
+
+    /// <summary>
+    /// A balance: a pill with the currency's coin at its left and the amount, which counts up to a
+    /// credit. On a card it is light with dark figures; over the backdrop, dark with light ones.
+    /// </summary>
+    public static Text BalancePill(SceneObject parent, string name, float x, float y, float w, float h, int exchange, Color tint, bool onCard)
+    {
+        var pill = Node(parent, name, x, y, w, h).AddComponent<Image>();
+        pill.color = onCard ? tint.Lighter(0.78f) : new Color(0, 0, 0, 0.3f);
+        pill.cornerRadius = h / 2;
+        pill.borderColor = onCard ? tint.Darker(0.1f) : tint.WithAlpha(0.75f);
+        pill.borderWidth = 4;
+        pill.raycastTarget = false;
+        Picture(pill.GameObject, "Icon", CurrencyArt.Icon(exchange, 128), -h * 0.17f, -10, h + 20, h + 20);
+        var amount = Label(pill.GameObject, "Amount", "0", h + 10, 0, w - h - 34, h - 4, h * 0.56f, onCard ? Theme.TextDark : Theme.TextLight,
+            bold: true, align: TextAlign.Right);
+        amount.wrap = false;
+        if (!onCard)
+            amount.shadowColor = new Color(0, 0, 0, 0.3f);
+        amount.GameObject.AddComponent<CountUpText>();
+        return amount;
     }
 }
