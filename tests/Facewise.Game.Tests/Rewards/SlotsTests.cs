@@ -195,6 +195,7 @@ public sealed class SlotsTests : IDisposable
             while (slots.playing)
             {
                 _scene.Host.Frame();
+                Assert.True(lineFrames.Count < 600, $"game {game} never gave the controls back");
                 lineFrames.Add(AllEqual(slots.row1));
                 Assert.False(AllEqual(slots.row2) || AllEqual(slots.row3), $"game {game}: a row beside the line shows three equal pictures");
             }
