@@ -14,6 +14,9 @@ public static class SlotMachineArt
     /// <summary>The dark glass the three reels show through, in cabinet units: x, y, width, height.</summary>
     public static readonly (float x, float y, float w, float h) ReelWindow = (60, 200, 620, 560);
 
+    /// <summary>The free middle of the marquee's plate, for the machine's name: x and width.</summary>
+    public const float NameX = 198, NameWidth = CabinetWidth - 2 * NameX;
+
     private static readonly Color Body = Color.Hex("#C2343F");
     private static readonly Color Trim = Color.Hex("#FFC83D");
 
@@ -56,7 +59,7 @@ public static class SlotMachineArt
         c.Stroke(crown, IconKit.Ink, 7);
         c.Fill(VectorPath.RoundedRect(110, 34, W - 220, 90, 45), LinearGradient.Vertical(34, 124, Color.Hex("#4A1F6B"), Color.Hex("#2D1442")));
         // Bulbs at the plate's two ends; its middle carries the machine's name.
-        foreach (var x in new float[] { 150, 190, 230, W - 230, W - 190, W - 150 })
+        foreach (var x in new float[] { 140, 176, W - 176, W - 140 })
         {
             c.Glow(VectorPath.Circle(x, 79, 14), Trim.WithAlpha(0.8f), 8);
             c.FillCircle(x, 79, 13, new RadialGradient(x - 4, 75, 14, Color.White, Trim.Lighter(0.2f)));

@@ -55,7 +55,7 @@ public static class SlotsPanel
         body.sprite = SlotMachineArt.Cabinet(1);
         body.raycastTarget = false;
         slots.anim = MachineMotion(machine);
-        var title = Ui.Translated(Ui.Label(machine, "Marquee", "", 130, 34, SlotMachineArt.CabinetWidth - 260, 90, Theme.HeaderSize, Theme.Coin, bold: true), LocalizationKeys.Slots);
+        var title = Ui.Translated(Ui.Label(machine, "Marquee", "", SlotMachineArt.NameX, 34, SlotMachineArt.NameWidth, 90, Theme.HeaderSize, Theme.Coin, bold: true), LocalizationKeys.Slots);
         title.wrap = false;
         title.shadowColor = new Color(0, 0, 0, 0.4f);
 
@@ -119,8 +119,13 @@ public static class SlotsPanel
             .Track(AnimatedProperty.Opacity, new Keyframe(0, 1), new Keyframe(0.2f, 0.25f, Ease.InOutQuad), new Keyframe(0.4f, 1, Ease.InOutQuad)));
         slots.winLine = anim;
 
-        foreach (var row in rows)
-            Slots.Scramble(row, slots.prizes, slots.fillers);
+        // A set first face, not a scramble: building the scene must not draw from the game's random source.
+        var pictures = Slots.ReelPictures(slots.prizes, slots.fillers).Distinct().ToList();
+        for (var r = 0; r < rows.Length && pictures.Count > 0; r++)
+        {
+            for (var reel = 0; reel < rows[r].Count; reel++)
+                rows[r][reel].sprite = pictures[(2 * r + reel) % pictures.Count];
+        }
     }
 
     /// <summary>A picture rushing in from above, stretched as by speed: one pass of a reel.</summary>
