@@ -47,8 +47,8 @@ public static class SlotMachineArt
     {
         const float W = CabinetWidth, H = CabinetHeight;
         // Kept clear of the bottom edge, so the shadow is not cut off.
-        var shell = VectorPath.RoundedRect(8, 60, W - 16, H - 96, 60);
-        c.Shadow(shell, new Color(0, 0, 0, 0.3f), 0, 10, 16);
+        var shell = VectorPath.RoundedRect(24, 60, W - 48, H - 96, 60);
+        c.Shadow(shell, new Color(0, 0, 0, 0.3f), 0, 8, 7);
         c.Fill(shell, LinearGradient.Vertical(60, H, Body.Lighter(0.25f), Body, Body.Darker(0.3f)));
         c.Stroke(shell, IconKit.Ink, 8);
         c.Stroke(VectorPath.RoundedRect(30, 82, W - 60, H - 140, 44), Trim.WithAlpha(0.85f), 6);

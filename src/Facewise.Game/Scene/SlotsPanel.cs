@@ -145,7 +145,7 @@ public static class SlotsPanel
     private static void Lever(SceneObject view, Slots slots)
     {
         const float size = 260;
-        var lever = Ui.Node(view, LeverName, MachineX + SlotMachineArt.CabinetWidth - 14, 280, size, size);
+        var lever = Ui.Node(view, LeverName, MachineX + SlotMachineArt.CabinetWidth - 34, 280, size, size);
         // A clear face, so the lever takes presses and shows the focus ring.
         lever.AddComponent<Image>().color = Color.Clear;
         var button = lever.AddComponent<Button>();
