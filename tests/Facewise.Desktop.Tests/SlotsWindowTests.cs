@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Facewise.Engine.Graphics;
+using Facewise.Game.Content;
 using Facewise.Game.Presentation;
 using Facewise.Game.Scene;
 
@@ -46,7 +47,7 @@ public sealed class SlotsWindowTests(Display display) : IDisposable
                     Assert.True(WindowLook.Share(shown, Play, Theme.Primary, 40) < 0.05, "the play control looks pressable with no power");
                     Click(screen, Play);
                     Thread.Sleep(700);
-                    Assert.True(Difference(shown, look.Look(), Reels) < 0.01, "the reels moved with no power to pay");
+                    Assert.Equal(0, Difference(shown, look.Look(), Reels));
                     return;
                 }
                 Assert.True(WindowLook.Share(shown, Play, Theme.Primary, 40) > 0.3, "the play control looks greyed with power to spend");
@@ -55,7 +56,7 @@ public sealed class SlotsWindowTests(Display display) : IDisposable
                 var first = look.Look();
                 Thread.Sleep(250);
                 var second = look.Look();
-                Assert.True(Difference(first, second, Reels) > 0.05, "the reels did not change between two looks while playing");
+                Assert.True(Difference(first, second, Reels) >= 2, "the reels did not change between two looks while playing");
                 // Seven passes of half a second, the win line's two seconds, and room to spare.
                 Thread.Sleep(5000);
             }
@@ -68,8 +69,10 @@ public sealed class SlotsWindowTests(Display display) : IDisposable
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
         var left = ProfileFile.Read(_game.DataDir).GetProperty("economy")[2].GetProperty("cost").GetInt32();
-        // A won prize of power would be credited by the reward panel, which the test leaves closed.
-        Assert.Equal(Math.Max(0, power - 1), left);
+        // One power paid, win or not; a won prize of power is credited on top as the reward panel shows it.
+        var paid = Math.Max(0, power - 1);
+        var possible = CasinoTables.Slots().Where(p => p.type == RewardTypeEnum.Power).Select(p => paid + p.quantity).Prepend(paid);
+        Assert.Contains(left, power == 0 ? [0] : possible);
     }
 
     private static JsonObject Entry(int exchange, int cost) => new() { ["exchange"] = exchange, ["cost"] = cost };
@@ -95,21 +98,42 @@ public sealed class SlotsWindowTests(Display display) : IDisposable
     // The reels' light faces behind the pictures.
     private static bool IsReelFace(int r, int g, int b) => r > 225 && g > 220 && b > 205;
 
-    /// <summary>Share of the rectangle's pixels that differ clearly between two looks.</summary>
-    private static double Difference(Sprite a, Sprite b, (float x, float y, float w, float h) rect)
+    /// <summary>
+    /// How many of the nine reel windows changed their picture between two looks, by each window's
+    /// mean colour, which the machine's shake while playing hardly moves.
+    /// </summary>
+    private static int Difference(Sprite a, Sprite b, (float x, float y, float w, float h) rect)
+    {
+        var changed = 0;
+        for (var row = 0; row < 3; row++)
+        {
+            for (var reel = 0; reel < 3; reel++)
+            {
+                var cell = (rect.x + reel * rect.w / 3 + 20, rect.y + row * rect.h / 3 + 20, rect.w / 3 - 40, rect.h / 3 - 40);
+                var (ar, ag, ab) = Mean(a, cell);
+                var (br, bg, bb) = Mean(b, cell);
+                if (Math.Abs(ar - br) + Math.Abs(ag - bg) + Math.Abs(ab - bb) > 25)
+                    changed++;
+            }
+        }
+        return changed;
+    }
+
+    private static (double r, double g, double b) Mean(Sprite shot, (float x, float y, float w, float h) rect)
     {
         int x0 = (int)(rect.x / 2), y0 = (int)(rect.y / 2), x1 = (int)((rect.x + rect.w) / 2), y1 = (int)((rect.y + rect.h) / 2);
-        var changed = 0;
+        double r = 0, g = 0, b = 0;
         for (var y = y0; y < y1; y++)
         {
             for (var x = x0; x < x1; x++)
             {
-                var i = (y * a.Width + x) * 4;
-                var d = Math.Abs(a.Pixels[i] - b.Pixels[i]) + Math.Abs(a.Pixels[i + 1] - b.Pixels[i + 1]) + Math.Abs(a.Pixels[i + 2] - b.Pixels[i + 2]);
-                if (d > 60)
-                    changed++;
+                var i = (y * shot.Width + x) * 4;
+                r += shot.Pixels[i];
+                g += shot.Pixels[i + 1];
+                b += shot.Pixels[i + 2];
             }
         }
-        return changed / (double)((x1 - x0) * (y1 - y0));
+        var n = (double)((x1 - x0) * (y1 - y0));
+        return (r / n, g / n, b / n);
     }
 }
