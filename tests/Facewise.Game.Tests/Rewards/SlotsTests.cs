@@ -7,7 +7,9 @@ using Facewise.Game.Content;
 using Facewise.Game.Profile;
 using Facewise.Game.Scene;
 using Facewise.Game.Screens;
+using Facewise.Game.Sound;
 using Facewise.Game.Tests.Ads;
+using Facewise.Game.Tests.Sound;
 
 namespace Facewise.Game.Tests.Rewards;
 
@@ -325,5 +327,19 @@ public sealed class SlotsTests : IDisposable
         slots.GameObject.SetActive(true);
         Assert.False(slots.playing);
         Assert.Equal((true, true, true, true, true), Controls());
+    }
+
+    [Fact]
+    public void The_stop_is_a_short_clean_clip_of_three_reels_locking()
+    {
+        var clip = SlotSounds.Stop;
+        var s = clip.Samples;
+        Assert.InRange(clip.Length, 0.2, 1.5);
+        Assert.DoesNotContain(s, v => !float.IsFinite(v) || v < -1 || v > 1);
+        Assert.InRange(Listen.Peak(s), 0.3f, 0.95f);
+        Assert.True(Math.Abs(s[0]) < 0.01 && Math.Abs(s[^1]) < 0.01, "the stop clicks where it starts or ends");
+        // Each reel's clunk is heard: sound in each of the three beats.
+        foreach (var at in new[] { 0.0, 0.09, 0.18 })
+            Assert.True(Listen.Rms(Listen.Between(s, at, at + 0.05)) > 0.02, $"no clunk at {at} s");
     }
 }
