@@ -111,6 +111,22 @@ public sealed class SlotsTests : IDisposable
     }
 
     [Fact]
+    public void The_pull_sounds_the_reels_and_the_lever_and_the_stop_sounds_the_lock_and_the_lever_again()
+    {
+        Open(2, NeverWins());
+        var heard = _scene.World.Audio.History;
+        heard.Clear();
+        Play();
+        Assert.Equal([("SlotLoop", 0.3f), ("SlotHandle", 1f)], heard.Select(h => (h.clip.Name, MathF.Round(h.volume, 2))));
+
+        heard.Clear();
+        _scene.Step(GameTime - 0.1);
+        Assert.Empty(heard);
+        _scene.Step(0.2);
+        Assert.Equal([("SlotStop", 1f), ("SlotHandle", 1f)], heard.Select(h => (h.clip.Name, MathF.Round(h.volume, 2))));
+    }
+
+    [Fact]
     public void The_lever_plays_too_and_keys_alone_reach_play_and_back()
     {
         var slots = Open(3, NeverWins());
