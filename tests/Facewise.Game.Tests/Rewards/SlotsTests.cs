@@ -93,6 +93,7 @@ public sealed class SlotsTests : IDisposable
         Assert.True(slots.playing);
         Assert.Equal((false, false, false, false, false), Controls());
         Assert.True(_scene.IsShown(SlotsPanel.LeverDownName) && !_scene.IsShown(SlotsPanel.LeverUpName), "the lever is not pulled down while playing");
+        Assert.Equal(Slots.PlayTrigger, slots.anim!.CurrentName);
         // Escape presses only a live control: the casino stays open mid-game.
         _scene.Host.PressKey(Key.Escape);
         _scene.Step(0.2);
@@ -102,6 +103,7 @@ public sealed class SlotsTests : IDisposable
         Assert.False(slots.playing);
         Assert.Equal((false, false, true, true, true), Controls());
         Assert.True(_scene.IsShown(SlotsPanel.LeverUpName) && !_scene.IsShown(SlotsPanel.LeverDownName), "the lever did not come back up");
+        Assert.Equal(Slots.StopTrigger, slots.anim!.CurrentName);
 
         // With nothing to pay, neither the play control nor a direct call starts a game.
         slots.InitSlots();
