@@ -47,7 +47,7 @@ public static class CasinoPanel
         var roulette = Ui.Node(box, RouletteViewName, vx, vy, vw, vh);
         var slots = Ui.Node(box, SlotsViewName, vx, vy, vw, vh);
         GameCard(choice, ChooseRouletteName, 0, LocalizationKeys.Roulette, WheelArt.Wheel(512), Theme.Negative, () => Open(roulette));
-        GameCard(choice, ChooseSlotsName, 1, LocalizationKeys.Slots, UiArt.Icon(UiIcon.Star, 256), Theme.Power, () => Open(slots));
+        GameCard(choice, ChooseSlotsName, 1, LocalizationKeys.Slots, SlotMachineArt.Seven(256), Theme.Power, () => Open(slots));
         RoulettePanel.Build(roulette, casino);
         SlotsPanel.Build(slots, casino);
         roulette.SetActive(false);
