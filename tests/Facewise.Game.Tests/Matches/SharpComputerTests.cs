@@ -212,6 +212,9 @@ public sealed class SharpComputerTests
         for (var seed = 1; seed <= 16; seed++)
         {
             GameRandom.Seed(seed);
+            // The last match's points panel goes, as leaving it would take it.
+            _fixture.Ui().panelGamePointsWin!.GameObject.SetActive(false);
+            _fixture.Ui().panelGamePointsLose!.GameObject.SetActive(false);
             var game = SharpMatch(computerFirst: false);
             _calls.All.Clear();
             var mine = game.me.character!;
@@ -226,6 +229,9 @@ public sealed class SharpComputerTests
             Assert.DoesNotContain(game.solveCharId, game.rival.discards);
             Assert.Equal(game.solveCharId == mine.id ? GameController.ComputerId : game.me.id, game.winner);
             Assert.Equal(1, _calls.Count(GameController.GameResultShown));
+            // The result plays out as for a person's name: a wrong one is the player's win.
+            _fixture.WaitForPointsPanel();
+            Assert.True((game.winner == game.me.id, game.winner != game.me.id) == (_fixture.IsShown(ResultScreens.WinName), _fixture.IsShown(ResultScreens.LoseName)), $"seed {seed}");
             if (game.winner == game.me.id)
                 wrong++;
             else
@@ -363,16 +369,24 @@ public sealed class SharpComputerTests
         Assert.Equal(ComputerLevel.Sharp, ComputerLevelChoice.Stored);
     }
 
-    [Theory]
-    [InlineData(GameTypeEnum.Alone, ComputerLevel.Sharp, true)]
-    [InlineData(GameTypeEnum.Alone, ComputerLevel.Normal, false)]
-    [InlineData(GameTypeEnum.FakeOnline, ComputerLevel.Sharp, false)]
-    public void The_computers_name_plate_marks_the_sharp_level(GameTypeEnum kind, ComputerLevel chosen, bool marked)
+    [Fact]
+    public void The_computers_name_plate_marks_the_sharp_level_match_by_match()
     {
-        Computer.level = chosen;
-        _calls.StartComputerMatch(computerFirst: false, kind);
-        _fixture.Step(WholeMatchSteps.Settle);
+        // One match after another in the same scene, so a mark left over from the last one shows.
+        (GameTypeEnum Kind, ComputerLevel Chosen, bool Marked)[] matches =
+        [
+            (GameTypeEnum.Alone, ComputerLevel.Sharp, true),
+            (GameTypeEnum.FakeOnline, ComputerLevel.Sharp, false),
+            (GameTypeEnum.Alone, ComputerLevel.Sharp, true),
+            (GameTypeEnum.Alone, ComputerLevel.Normal, false),
+        ];
+        foreach (var (kind, chosen, marked) in matches)
+        {
+            Computer.level = chosen;
+            _calls.StartComputerMatch(computerFirst: false, kind);
+            _fixture.Step(WholeMatchSteps.Settle);
 
-        Assert.Equal(marked, _fixture.Shown(SharpBadge.Name).RequireComponent<SharpBadge>().Showing);
+            Assert.True(marked == _fixture.Shown(SharpBadge.Name).RequireComponent<SharpBadge>().Showing, $"{kind} at {chosen}");
+        }
     }
 }
