@@ -27,8 +27,13 @@ public sealed class SharpBadge : Behaviour
         face.color = Theme.Power;
         face.cornerRadius = h / 2;
         face.raycastTarget = false;
-        Ui.Picture(pill, "Icon", CurrencyArt.Icon(CurrencyArt.Power, 96), 6, 5, 52, 52);
-        var label = Ui.Translated(Ui.Label(pill, "Label", "", 54, 0, w - 64, h, Theme.SmallSize, Theme.TextLight, bold: true),
+        // On a light disc, so the mark reads on the pill's own colour.
+        var disc = Ui.Node(pill, "Icon Disc", 5, 5, h - 10, h - 10).AddComponent<Image>();
+        disc.color = Theme.Panel;
+        disc.cornerRadius = (h - 10) / 2;
+        disc.raycastTarget = false;
+        Ui.Picture(disc.GameObject, "Icon", CurrencyArt.Icon(CurrencyArt.Power, 96), 4, 4, h - 18, h - 18);
+        var label = Ui.Translated(Ui.Label(pill, "Label", "", 60, 0, w - 70, h, Theme.SmallSize, Theme.TextLight, bold: true),
             LocalizationKeys.ComputerLevelSharp);
         label.minFontSize = 26;
         pill.SetActive(false);
