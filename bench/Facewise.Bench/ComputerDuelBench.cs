@@ -49,6 +49,19 @@ public static class ComputerDuelBench
         clock.Stop();
 
         var half = Matches / 2.0;
+        // Beside it, the same duel where any split of the standing faces can be asked: what the roster's coarser splits cost.
+        var (modelFirst, modelSecond) = (0, 0);
+        for (var i = 0; i < Matches; i++)
+        {
+            if (!PlayCountModel(i % 2 == 0, Range))
+                continue;
+            if (i % 2 == 0)
+                modelFirst++;
+            else
+                modelSecond++;
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"count model, any split on offer: {100.0 * (modelFirst + modelSecond) / Matches:0.0}% won (moving first {100.0 * modelFirst / half:0.0}%, second {100.0 * modelSecond / half:0.0}%)"));
         if (undecided > 0)
             Console.WriteLine(undecided.ToString(CultureInfo.InvariantCulture) + " matches undecided after " + MaxTurns + " turns");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -78,6 +91,44 @@ public static class ComputerDuelBench
             mine.RemoveAll(c => c.HasAttribute(move.Ask) != answer);
         }
         return Outcome.Undecided;
+    }
+
+    // Faces as counts only: the sharp side takes the best split of the race, the other halves; true when the sharp side wins.
+    private static bool PlayCountModel(bool sharpFirst, Func<int, int, int> range)
+    {
+        var standing = new[] { RaceTable.Size, RaceTable.Size };
+        var side = sharpFirst ? 0 : 1;
+        for (; ; side = 1 - side)
+        {
+            var n = standing[side];
+            var m = standing[1 - side];
+            if (n == 1)
+                return side == 0;
+            int kept;
+            if (side == 0)
+            {
+                var best = 1.0 / n;
+                var ties = new List<int> { 0 };
+                for (var b = 1; b < n; b++)
+                {
+                    var value = RaceTable.AskValue(n, m, b);
+                    if (value > best + 1e-12)
+                    {
+                        best = value;
+                        ties.Clear();
+                    }
+                    if (value > best - 1e-12)
+                        ties.Add(b);
+                }
+                kept = ties[range(0, ties.Count)];
+                if (kept == 0)
+                    return range(0, n) == 0;
+            }
+            else
+                kept = n / 2;
+            // The face sought is any standing one alike: a yes keeps the b that share the attribute.
+            standing[side] = range(0, n) < kept ? kept : n - kept;
+        }
     }
 
     // The normal level's turn as the computer plays it: name the one face left, else the evenest question.
