@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Action>(StringComparer.Ordinal)
     ["title-frames"] = WindowBench.TitleFrames,
     ["match-frames"] = MatchFramesBench.Run,
     ["faces"] = FacesBench.Run,
+    ["computer-duel"] = ComputerDuelBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

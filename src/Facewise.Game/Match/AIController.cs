@@ -9,8 +9,9 @@ namespace Facewise.Game.Match;
 
 /// <summary>
 /// The computer opponent of the computer kinds: answers the player's questions and plays its own
-/// turns. It knows the true answers and asks the question that splits its standing faces most
-/// evenly, so it never flips the player's face down and its solve always wins.
+/// turns. At the normal level it asks the question that splits its standing faces most evenly and
+/// names a face once one stands, so its solve always wins; at the sharp level it plays the race
+/// and may name one of several. Either way it flips down only what the true answer rules out.
 /// </summary>
 public sealed partial class AIController : Behaviour
 {
@@ -27,6 +28,9 @@ public sealed partial class AIController : Behaviour
     public const float QuestionDelay = 2f;
 
     public static AIController? instance;
+
+    /// <summary>The level chosen for the next match against the computer shown as the computer.</summary>
+    public ComputerLevel level;
 
     protected override void Awake() => Singleton.Claim(ref instance, this);
 
@@ -45,7 +49,7 @@ public sealed partial class AIController : Behaviour
     /// <summary>The computer's turn begins.</summary>
     public void AskToPlayer() => StartRoutine(AskToPlayerCoroutine());
 
-    /// <summary>One computer turn: name the player's face when only it stands, else ask the most even question.</summary>
+    /// <summary>One computer turn: name a face or ask, as the level of the match has it.</summary>
     public IEnumerator AskToPlayerCoroutine()
     {
         var controller = GameController.instance;
@@ -66,14 +70,30 @@ public sealed partial class AIController : Behaviour
             yield break;
         }
 
-        var choices = EvenestQuestions(candidates);
-        if (choices.Count == 0)
+        AttributeType chosen;
+        if (LevelOf(game) == ComputerLevel.Sharp)
+        {
+            // Sees only what a person would: its own faces and how many stand on the player's board.
+            var standing = Roster.Count(c => !game.me.discards.Contains(c.id));
+            var move = SharpComputer.Choose(candidates, standing, QuestionTable(candidates), GameRandom.Range);
+            if (move.IsName)
+            {
+                StartRoutine(SolveGame(move.NameId));
+                yield break;
+            }
+            chosen = move.Ask;
+        }
+        else
+        {
+            var choices = EvenestQuestions(candidates);
+            chosen = choices.Count == 0 ? AttributeType.None : choices[GameRandom.Range(0, choices.Count)].attribute;
+        }
+        if (chosen == AttributeType.None)
         {
             // Nothing standing, or nothing to ask about it: the turn passes rather than hang.
             FinishTurn(controller);
             yield break;
         }
-        var chosen = choices[GameRandom.Range(0, choices.Count)].attribute;
 
         if (game.type == GameTypeEnum.FakeOnline)
             yield return new WaitForSeconds(GameRandom.Range(0, 40) / 10.0);
@@ -89,8 +109,26 @@ public sealed partial class AIController : Behaviour
     /// The attributes of the standing faces, in order of first appearance, scored by how evenly
     /// their answer would split them; the evenest ones, from which the computer picks at random.
     /// </summary>
-    internal static List<AI_AttributesHelper> EvenestQuestions(IReadOnlyList<CharacterData> candidates)
+    public static List<AI_AttributesHelper> EvenestQuestions(IReadOnlyList<CharacterData> candidates)
     {
+        var table = QuestionTable(candidates);
+        if (table.Count == 0)
+            return table;
+        var smallest = table.Min(e => e.discardsDiff);
+        return table.FindAll(e => (e.discardsIfFalse > 0 || e.discardsIfTrue > 0) && e.discardsDiff == smallest);
+    }
+
+    /// <summary>The level the computer plays <paramref name="game"/> at; the disguised match always plays the normal one.</summary>
+    public ComputerLevel LevelOf(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return game.type == GameTypeEnum.Alone ? level : ComputerLevel.Normal;
+    }
+
+    /// <summary>The attributes of the standing faces, in order of first appearance, each with the split its answer gives.</summary>
+    public static List<AI_AttributesHelper> QuestionTable(IReadOnlyList<CharacterData> candidates)
+    {
+        ArgumentNullException.ThrowIfNull(candidates);
         var table = new List<AI_AttributesHelper>();
         foreach (var candidate in candidates)
         {
@@ -106,10 +144,7 @@ public sealed partial class AIController : Behaviour
             entry.discardsIfFalse = candidates.Count - entry.discardsIfTrue;
             entry.discardsDiff = Math.Abs(entry.discardsIfTrue - entry.discardsIfFalse);
         }
-        if (table.Count == 0)
-            return table;
-        var smallest = table.Min(e => e.discardsDiff);
-        return table.FindAll(e => (e.discardsIfFalse > 0 || e.discardsIfTrue > 0) && e.discardsDiff == smallest);
+        return table;
     }
 
     /// <summary>

@@ -88,6 +88,7 @@ public static class MatchScreen
         ui.P2_Avatar = AvatarDisc(plate, "P2 Avatar", 16, 12, 116);
         ui.P2_Name = Ui.Label(plate, "P2 Name", "", 150, 9, 340, 122, 52, Theme.TextDark, bold: true, align: TextAlign.Left);
         ui.P2_TurnMark = TurnMark(plate, "P2 Turn Mark", LocalizationKeys.RivalTurn, Theme.Alert, Theme.TextDark, 500, 39, 220);
+        SharpBadge.Build(plate, 330, 39);
     }
 
     private static void BuildDock(SceneObject screen, InterfaceController ui, IReadOnlyList<Sprite>? faces)

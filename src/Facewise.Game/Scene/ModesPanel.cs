@@ -35,6 +35,9 @@ public static class ModesPanel
     /// <summary>The close control under the fan.</summary>
     public static readonly (float x, float y, float w, float h) CloseRect = (480, 1520, 120, 120);
 
+    /// <summary>The computer's level switch under its card: x, y of its top left.</summary>
+    public static readonly (float x, float y) LevelRect = (40, 1522);
+
     private const float FanTime = 0.32f;
 
     public static void Build(SceneObject menu, InterfaceController ui)
@@ -80,6 +83,8 @@ public static class ModesPanel
             .onClick.AddListener(ui, u => u.PlayModeOnline());
         Mode(panel, FriendName, 2, UiIcon.Friends, LocalizationKeys.ModeFriend, Theme.Power, false, originX, originY, 8)
             .onClick.AddListener(ui, u => u.PlayModeFriends());
+        // Under the computer's card, left of the close control: which computer that card plays.
+        ComputerLevelSwitch.Build(panel, LevelRect.x, LevelRect.y - panel.Y);
 
         var (cx, cy, cw, ch) = CloseRect;
         var close = Ui.Node(panel, CloseName, cx, cy - panel.Y, cw, ch);

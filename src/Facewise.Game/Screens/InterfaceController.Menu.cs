@@ -227,10 +227,14 @@ public sealed partial class InterfaceController
         panelSettings.GetComponent<Animator>()?.SetTrigger(Triggers.Show);
     }
 
-    /// <summary>Starts a match against the computer.</summary>
+    /// <summary>Starts a match against the computer, at the level last chosen on the modes panel.</summary>
 #pragma warning disable CA1822 // an entry point bound to a button, called on the instance
-    public void PlayMode1Player() =>
+    public void PlayMode1Player()
+    {
+        if (AIController.instance != null)
+            AIController.instance.level = ComputerLevelChoice.Stored;
         GameController.instance?.InitializeNewGame(ComputerId, ComputerAvatar, ComputerBoard, ComputerName, false, GameTypeEnum.Alone);
+    }
 #pragma warning restore CA1822
 
     /// <summary>The online and friend modes are not in this build: the player is told so.</summary>
