@@ -94,12 +94,33 @@ public static class MenuBar
             disc.borderWidth = 4;
             entry.AddComponent<Button>().onClick.AddListener(ui, open);
             Ui.Picture(entry, "Icon", UiArt.Icon(icon, 128), 15, 12, size - 30, size - 30);
+            if (i == 1)
+                ui.dailyReady = ReadyMark(entry, size);
             var label = Ui.Translated(Ui.Label(row, $"Label {i}", "", i * slot, size + 8, slot, 70, 34, Theme.TextLight, bold: true), key);
             label.wrap = false;
             label.minFontSize = Theme.SmallSize - 2;
             label.shadowColor = new Color(0, 0, 0, 0.35f);
         }
         ui.menuShortcuts = row;
+    }
+
+    public const string DailyReadyName = "Daily Ready";
+
+    // A red dot with a "!" at the button's shoulder: something waits to be claimed.
+    private static SceneObject ReadyMark(SceneObject entry, float size)
+    {
+        const float dot = 56;
+        var mark = Ui.Node(entry, DailyReadyName, size - dot + 6, -6, dot, dot).AddComponent<Image>();
+        mark.color = Theme.Negative;
+        mark.cornerRadius = dot / 2;
+        mark.borderColor = Color.White;
+        mark.borderWidth = 4;
+        mark.shadow = true;
+        mark.raycastTarget = false;
+        var sign = Ui.Label(mark.GameObject, "Sign", "!", 0, -2, dot, dot, 40, Theme.TextLight, bold: true);
+        sign.wrap = false;
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
     }
 
     private static void BuildProfile(SceneObject menu, InterfaceController ui)

@@ -38,7 +38,10 @@ public sealed class DailyRewardController : Behaviour
     public const float ClosingTime = 2.5f;
 
     public Animator? anim;
-    public float cooldownDuration = 12;
+    /// <summary>Hours between two claims.</summary>
+    public const float DefaultCooldownHours = 12;
+
+    public float cooldownDuration = DefaultCooldownHours;
     public SceneObject? sectionCooldown;
     public SceneObject? sectionClaim;
     public CanvasGroup? sectionClaimGroup;
@@ -83,6 +86,10 @@ public sealed class DailyRewardController : Behaviour
             candidates = table.ToList();
         return candidates[pick(candidates.Count)];
     }
+
+    /// <summary>Whether a claim made at <paramref name="lastRewardText"/> has rested long enough; an unreadable date has not.</summary>
+    public static bool Ready(string lastRewardText, DateTime now) =>
+        DateText.TryRead(lastRewardText, out var last) && (now - last).TotalHours >= DefaultCooldownHours;
 
     private static int Pick(int count) => GameRandom.Range(0, count);
 

@@ -60,6 +60,9 @@ public sealed partial class InterfaceController
     /// <summary>The number of season rewards waiting; its parent is the badge.</summary>
     public Text? pendingRewardsLbl;
 
+    /// <summary>The mark on the daily reward's shortcut while a claim is open.</summary>
+    public SceneObject? dailyReady;
+
     /// <summary>The settings panel of the menu.</summary>
     public SceneObject? panelSettings;
 
@@ -162,6 +165,7 @@ public sealed partial class InterfaceController
         CountUpText.Show(shopUserGems, gems);
         CountUpText.Show(userPower, Core.GetEconomy(Exchange.Power));
 
+        dailyReady?.SetActive(DailyRewardController.Ready(player.lastReward, UtcClock.Now));
         CheckProgress();
         var pending = SeasonRules.Pending(player.progressionCups, player.progressionClaimsNormal.Count, player.progressionClaimsVIP.Count);
         var badge = pendingRewardsLbl?.GameObject.Parent;

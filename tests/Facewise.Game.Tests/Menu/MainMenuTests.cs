@@ -70,6 +70,26 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal("165", Ui.userCoins.text);
     }
 
+    [Theory]
+    [InlineData(-24.0, true)]
+    [InlineData(-12.0, true)]
+    [InlineData(-11.9, false)]
+    [InlineData(0.0, false)]
+    public void The_daily_reward_shortcut_is_marked_while_a_claim_is_open(double hoursSinceClaim, bool marked)
+    {
+        Player.lastReward = DateText.Write(Now.AddHours(hoursSinceClaim));
+        Refresh();
+        Assert.Equal(marked, Ui.dailyReady!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void An_unreadable_claim_date_marks_nothing()
+    {
+        Player.lastReward = "not a date";
+        Refresh();
+        Assert.False(Ui.dailyReady!.ActiveInHierarchy);
+    }
+
     private static Facewise.Game.Content.Inputs Inputs() => Facewise.Game.Content.Inputs.instance!;
 
     [Theory]
