@@ -11,7 +11,8 @@ namespace Facewise.Game.Screens;
 /// <summary>One item on sale in the shop: its picture, its price and buy control, or its use control and marks.</summary>
 public sealed class ShopProductController : Behaviour
 {
-    public const float NotEnoughNoticeTime = 2f;
+    /// <summary>How long the word after a buy stays, whether it went through or not.</summary>
+    public const float NoticeTime = 2f;
 
     public Image? image;
     public SceneObject? priceHolder;
@@ -98,7 +99,7 @@ public sealed class ShopProductController : Behaviour
         if (!Affordable)
         {
             // Nothing is paid; the player is told why.
-            InterfaceController.instance?.CreatePopUp(Localization.Text(LocalizationKeys.NotEnough), PopUpTypeEnum.Alert, NotEnoughNoticeTime);
+            InterfaceController.instance?.CreatePopUp(Localization.Text(LocalizationKeys.NotEnough), PopUpTypeEnum.Alert, NoticeTime);
             return;
         }
         Speaker.instance?.PlayAudio(buySound, 1f);
@@ -106,6 +107,7 @@ public sealed class ShopProductController : Behaviour
         OwnedList(player, product.type).Add(product.id);
         ShopController.instance?.RefreshElements(true);
         InterfaceController.instance?.RefreshMenuInfo();
+        InterfaceController.instance?.CreatePopUp(Localization.Text(LocalizationKeys.PurchaseDone), PopUpTypeEnum.Positive, NoticeTime);
     }
 
     public void RequestUse()

@@ -263,6 +263,7 @@ public sealed class ShopTests
         Assert.Equal(1, Profile.currentBoard);
         Assert.True(board.useButton!.interactable);
         Assert.Contains(_f.World.Audio.History, h => h.clip == board.buySound);
+        Assert.True(PopUpSays(LocalizationKeys.PurchaseDone));
 
         // A second press of a stale control pays nothing more.
         board.RequestBuy();
@@ -288,9 +289,12 @@ public sealed class ShopTests
 
         Assert.Equal(economy, Profile.economy.Select(p => p.cost));
         Assert.Equal(owned, ShopProductController.OwnedList(Profile, tab));
-        Assert.Contains(_f.World.All(), o => o.ActiveInHierarchy && o.GetComponent<PopUpController>() is { } p
-            && p.messageText?.text == Localization.Text(LocalizationKeys.NotEnough));
+        Assert.True(PopUpSays(LocalizationKeys.NotEnough));
+        Assert.False(PopUpSays(LocalizationKeys.PurchaseDone));
     }
+
+    private bool PopUpSays(string key) => _f.World.All().Any(o => o.ActiveInHierarchy && o.GetComponent<PopUpController>() is { } p
+        && p.messageText?.text == Localization.Text(key));
 
     [Fact]
     public void Closing_the_shop_shows_the_chosen_avatar_on_the_menu_and_the_chosen_table()
