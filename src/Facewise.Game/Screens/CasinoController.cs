@@ -86,15 +86,11 @@ public sealed class CasinoController : Behaviour
     }
 
 #pragma warning disable CA1822 // entry points of the panel's motion, called on the instance
-    public void HideMainPanel() => InterfaceController.instance?.panelMenu?.SetActive(false);
+    public void HideMainPanel() => InterfaceController.ShowMainPanel(false);
 
-    public void ShowMainPanel() => InterfaceController.instance?.panelMenu?.SetActive(true);
+    public void ShowMainPanel() => InterfaceController.ShowMainPanel(true);
 #pragma warning restore CA1822
 
     /// <summary>The casino's close control: the menu takes presses again.</summary>
-    public void ClosePanel()
-    {
-        InterfaceController.instance?.AllowMainMenuClicks();
-        GameObject.SetActive(false);
-    }
+    public void ClosePanel() => InterfaceController.CloseOverMenu(GameObject);
 }

@@ -260,15 +260,11 @@ public sealed class DailyRewardController : Behaviour
             anim.Enabled = false;
     }
 
-    public void HideMainPanel() => InterfaceController.instance?.panelMenu?.SetActive(false);
+    public void HideMainPanel() => InterfaceController.ShowMainPanel(false);
 
-    public void ShowMainPanel() => InterfaceController.instance?.panelMenu?.SetActive(true);
+    public void ShowMainPanel() => InterfaceController.ShowMainPanel(true);
 #pragma warning restore CA1822
 
     /// <summary>The panel's close control: the menu takes presses again.</summary>
-    public void ClosePanel()
-    {
-        InterfaceController.instance?.AllowMainMenuClicks();
-        GameObject.SetActive(false);
-    }
+    public void ClosePanel() => InterfaceController.CloseOverMenu(GameObject);
 }

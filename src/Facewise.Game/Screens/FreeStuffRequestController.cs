@@ -119,9 +119,5 @@ public sealed class FreeStuffRequestController : Behaviour
     }
 
     /// <summary>The panel's close control: the menu takes presses again.</summary>
-    public void SelfClose()
-    {
-        InterfaceController.instance?.AllowMainMenuClicks();
-        GameObject.SetActive(false);
-    }
+    public void SelfClose() => InterfaceController.CloseOverMenu(GameObject);
 }

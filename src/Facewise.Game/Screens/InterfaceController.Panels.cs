@@ -33,4 +33,14 @@ public sealed partial class InterfaceController
         BlockMainMenuClicks();
         panel.SetActive(true);
     }
+
+    /// <summary>A panel over the menu closes: the menu takes presses again.</summary>
+    public static void CloseOverMenu(SceneObject panel)
+    {
+        instance?.AllowMainMenuClicks();
+        panel.SetActive(false);
+    }
+
+    /// <summary>Hides or shows the menu behind a panel that covers it whole.</summary>
+    public static void ShowMainPanel(bool shown) => instance?.panelMenu?.SetActive(shown);
 }

@@ -147,9 +147,5 @@ public sealed class ProgressController : Behaviour
         row.claimButton is { GameObject.ActiveSelf: true } || row.claimVIPButton is { GameObject.ActiveSelf: true };
 
     /// <summary>The panel's close control: the menu takes presses again.</summary>
-    public void SelfClose()
-    {
-        InterfaceController.instance?.AllowMainMenuClicks();
-        GameObject.SetActive(false);
-    }
+    public void SelfClose() => InterfaceController.CloseOverMenu(GameObject);
 }

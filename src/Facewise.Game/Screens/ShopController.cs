@@ -91,18 +91,14 @@ public sealed class ShopController : Behaviour
 
 #pragma warning disable CA1822 // entry points of the panel's animation, called on the instance
     /// <summary>Hides the main menu behind the shop (bound to the panel's opening animation).</summary>
-    public void HideMainPanel() => InterfaceController.instance?.panelMenu?.SetActive(false);
+    public void HideMainPanel() => InterfaceController.ShowMainPanel(false);
 
     /// <summary>Shows the main menu behind the shop again.</summary>
-    public void ShowMainPanel() => InterfaceController.instance?.panelMenu?.SetActive(true);
+    public void ShowMainPanel() => InterfaceController.ShowMainPanel(true);
 #pragma warning restore CA1822
 
     /// <summary>The shop's close control: the menu takes presses again.</summary>
-    public void ClosePanel()
-    {
-        InterfaceController.instance?.AllowMainMenuClicks();
-        GameObject.SetActive(false);
-    }
+    public void ClosePanel() => InterfaceController.CloseOverMenu(GameObject);
 
     public void ChangeTab(int index)
     {
