@@ -184,20 +184,10 @@ public static class MenuBar
 
         const float trackX = 400, trackH = 62;
         var trackW = w - trackX - 40;
-        var track = Ui.Node(strip.GameObject, "Track", trackX, (h - trackH) / 2, trackW, trackH).AddComponent<Image>();
-        track.color = new Color(0, 0, 0, 0.35f);
-        track.cornerRadius = trackH / 2;
-        track.raycastTarget = false;
-        var fill = Ui.Node(track.GameObject, "Fill", 0, 0, trackW, trackH).AddComponent<Image>();
-        fill.color = Theme.Power;
-        fill.gradientBottom = Theme.Power.Darker(0.18f);
-        fill.cornerRadius = trackH / 2;
-        fill.filled = true;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0;
-        fill.raycastTarget = false;
+        var fill = Ui.FillBar(strip.GameObject, "Track", trackX, (h - trackH) / 2, trackW, trackH, new Color(0, 0, 0, 0.35f), Theme.Power);
+        var track = fill.GameObject.Parent!;
         ui.progress = fill;
-        var text = Ui.Label(track.GameObject, "Text", "0/200", 0, 0, trackW, trackH, 38, Theme.TextLight, bold: true);
+        var text = Ui.Label(track, "Text", "0/200", 0, 0, trackW, trackH, 38, Theme.TextLight, bold: true);
         text.shadowColor = new Color(0, 0, 0, 0.4f);
         ui.progressText = text;
 

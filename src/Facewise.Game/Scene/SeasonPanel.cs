@@ -99,20 +99,10 @@ public static class SeasonPanel
 
         const float barH = 70;
         var trackW = w - 2 * pad;
-        var track = Ui.Node(box, "Track", pad, 204, trackW, barH).AddComponent<Image>();
-        track.color = Theme.PanelBorder.Darker(0.08f);
-        track.cornerRadius = barH / 2;
-        track.raycastTarget = false;
-        var fill = Ui.Node(track.GameObject, "Fill", 0, 0, trackW, barH).AddComponent<Image>();
-        fill.color = Theme.Power;
-        fill.gradientBottom = Theme.Power.Darker(0.18f);
-        fill.cornerRadius = barH / 2;
-        fill.filled = true;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0;
-        fill.raycastTarget = false;
+        var fill = Ui.FillBar(box, "Track", pad, 204, trackW, barH, Theme.PanelBorder.Darker(0.08f), Theme.Power);
+        var track = fill.GameObject.Parent!;
         panel.progress = fill;
-        var text = Ui.Label(track.GameObject, BarTextName, "0/200", 0, 0, trackW, barH, 40, Theme.TextDark, bold: true);
+        var text = Ui.Label(track, BarTextName, "0/200", 0, 0, trackW, barH, 40, Theme.TextDark, bold: true);
         text.wrap = false;
         text.outlineColor = Theme.TextLight.WithAlpha(0.8f);
         text.outlineWidth = 3;

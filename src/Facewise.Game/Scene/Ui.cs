@@ -128,4 +128,22 @@ public static class Ui
         amount.GameObject.AddComponent<CountUpText>();
         return amount;
     }
+
+    /// <summary>A rounded track with a fill from its left, empty at first; the fill is what a caller moves.</summary>
+    public static Image FillBar(SceneObject parent, string name, float x, float y, float w, float h, Color track, Color fill)
+    {
+        var back = Node(parent, name, x, y, w, h).AddComponent<Image>();
+        back.color = track;
+        back.cornerRadius = h / 2;
+        back.raycastTarget = false;
+        var front = Node(back.GameObject, "Fill", 0, 0, w, h).AddComponent<Image>();
+        front.color = fill;
+        front.gradientBottom = fill.Darker(0.18f);
+        front.cornerRadius = h / 2;
+        front.filled = true;
+        front.fillMethod = FillMethod.Horizontal;
+        front.fillAmount = 0;
+        front.raycastTarget = false;
+        return front;
+    }
 }
