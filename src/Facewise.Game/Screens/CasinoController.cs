@@ -23,6 +23,9 @@ public sealed class CasinoController : Behaviour
     /// <summary>How long after a game its advert comes.</summary>
     public const float AdvertDelay = 3;
 
+    /// <summary>How long "no luck" stays after a game that won nothing.</summary>
+    public const float NoLuckNoticeTime = 2f;
+
     public static CasinoController? instance;
 
     public Text? userCoins;
@@ -57,6 +60,10 @@ public sealed class CasinoController : Behaviour
         CountUpText.Show(userGems, Core.GetEconomy(Exchange.Gem));
         CountUpText.Show(userPower, Core.GetEconomy(Exchange.Power));
     }
+
+    /// <summary>A game that won nothing says so, rather than ending in silence.</summary>
+    public static void SayNoLuck() =>
+        InterfaceController.instance?.CreatePopUp(Localization.Text(LocalizationKeys.NothingWon), PopUpTypeEnum.Alert, NoLuckNoticeTime);
 
     /// <summary>After every game: an advert unless one was asked for in the last two minutes.</summary>
     public void ApplyAdvertRule()

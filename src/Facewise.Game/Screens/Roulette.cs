@@ -133,6 +133,10 @@ public sealed class Roulette : Behaviour, IContactHandler
             ShowRewardController.instance?.GetReward(prizes[won]);
             SetControls(true);
         }
+        else
+        {
+            CasinoController.SayNoLuck();
+        }
         Casino?.RefreshBalances();
         Casino?.ApplyAdvertRule();
     }

@@ -149,6 +149,7 @@ public sealed class Slots : Behaviour
         {
             playing = false;
             ControlsBack();
+            CasinoController.SayNoLuck();
         }
         Casino?.ApplyAdvertRule();
     }

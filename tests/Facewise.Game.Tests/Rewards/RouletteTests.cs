@@ -5,6 +5,7 @@ using Facewise.Engine.Physics;
 using Facewise.Engine.Time;
 using Facewise.Engine.UI;
 using Facewise.Game.Content;
+using Facewise.Game.Presentation;
 using Facewise.Game.Profile;
 using Facewise.Game.Scene;
 using Facewise.Game.Screens;
@@ -302,6 +303,7 @@ public sealed class RouletteTests : IDisposable
             Assert.Equal(slot, wheel.lastIndexTouched);
             var entry = wheel.prizesOnWheel[slot];
             outcomes.Add(entry < 0);
+            Assert.Equal(entry < 0, _scene.World.PopUpSays(Localization.Text(LocalizationKeys.NothingWon)));
             if (entry < 0)
             {
                 Assert.Empty(Queued);

@@ -293,8 +293,7 @@ public sealed class ShopTests
         Assert.False(PopUpSays(LocalizationKeys.PurchaseDone));
     }
 
-    private bool PopUpSays(string key) => _f.World.All().Any(o => o.ActiveInHierarchy && o.GetComponent<PopUpController>() is { } p
-        && p.messageText?.text == Localization.Text(key));
+    private bool PopUpSays(string key) => _f.World.PopUpSays(Localization.Text(key));
 
     [Fact]
     public void Closing_the_shop_shows_the_chosen_avatar_on_the_menu_and_the_chosen_table()

@@ -4,6 +4,7 @@ using Facewise.Engine.Input;
 using Facewise.Engine.Time;
 using Facewise.Engine.UI;
 using Facewise.Game.Content;
+using Facewise.Game.Presentation;
 using Facewise.Game.Profile;
 using Facewise.Game.Scene;
 using Facewise.Game.Screens;
@@ -282,6 +283,7 @@ public sealed class SlotsTests : IDisposable
         Assert.False(slots.playing);
         Assert.Equal((true, true, true, true, true), Controls());
         Assert.Empty(ShowRewardController.instance!.rewardToReceive);
+        Assert.True(_scene.World.PopUpSays(Localization.Text(LocalizationKeys.NothingWon)));
     }
 
     [Fact]
