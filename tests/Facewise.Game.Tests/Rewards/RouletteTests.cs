@@ -229,6 +229,7 @@ public sealed class RouletteTests : IDisposable
     [Theory]
     // Degrees a second about z count anticlockwise: a negative speed turns the wheel clockwise on screen.
     [InlineData(-90f, 1f, 2.0, 180f)]
+    [InlineData(-90f, 1f, 0.5, 45f)]
     [InlineData(45f, 1f, 1.0, 315f)]
     [InlineData(-90f, 0f, 2.0, 0f)]
     [InlineData(-90f, 2f, 1.0, 180f)]
@@ -241,6 +242,25 @@ public sealed class RouletteTests : IDisposable
         _scene.World.Clock.TimeScale = timeScale;
         _scene.Step(seconds);
         Assert.Equal(rotation, turned.Rotation, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(1 / 60.0)]
+    [InlineData(0.12)]
+    [InlineData(1 / 3.0)]
+    public void Every_peg_touches_the_pointer_at_full_speed_however_slowly_the_window_draws(double frame)
+    {
+        var wheel = Open(power: 1);
+        var pointer = _scene.World.Find(RoulettePanel.PointerName + " Body")!.RequireComponent<Facewise.Engine.Physics.CircleBody>();
+        var touches = 0;
+        pointer.ContactStarted += _ => touches++;
+        wheel.wheelRotator!.rotateVector = new System.Numerics.Vector3(0, 0, -wheel.MaxSpeed);
+        const double seconds = 2;
+        for (var t = 0.0; t < seconds - 1e-9; t += frame)
+            _scene.Host.Frame(frame);
+        // Eight pegs a turn: a peg passes the pointer every 45 degrees.
+        var passed = wheel.MaxSpeed * seconds / 45;
+        Assert.InRange(touches, passed - 1, passed + 1);
     }
 
     [Theory]
