@@ -58,20 +58,17 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
                 var evenEmpty = WindowLook.Share(filled, (Centre.x - 4, Centre.y - 267 - 4, 8, 8), IsWhite) > 0.5;
 
                 look.Until(s => Differ(before, s) > 0.2, 8, "the wheel turning");
-                var stopped = StoppedWheel(look);
-                var slot = SegmentAtTop(stopped);
+                StoppedWheel(look);
+                // The result follows the stop: the reward panel for a prize, "no luck" for an empty
+                // slot. The last look before it shows the wheel at rest.
+                var (atRest, result) = UntilResult(look);
+                var slot = SegmentAtTop(atRest);
                 var empty = slot % 2 == 0 == evenEmpty;
-
-                if (empty)
-                {
-                    Thread.Sleep(5000);
-                    Assert.True(WindowLook.Share(look.Look(), RewardGlow, Color.Hex("#FFE9B8"), 30) < 0.1, $"slot {slot} under the pointer is empty, yet a reward showed");
-                }
-                else
-                {
-                    look.Until(s => WindowLook.Share(s, RewardGlow, Color.Hex("#FFE9B8"), 30) > 0.3, 8, $"the reward panel for slot {slot}");
-                    prizeWon = true;
-                }
+                Assert.True(WindowLook.Share(result, RewardGlow, Color.Hex("#FFE9B8"), 30) > 0.3 != empty,
+                    empty ? $"slot {slot} under the pointer is empty, yet a reward showed" : $"slot {slot} under the pointer holds a prize, yet no reward showed");
+                Assert.True(WindowLook.Share(result, NoLuck, Color.Hex("#F5B83D"), 40) > 0.3 == empty,
+                    empty ? $"the empty slot {slot} said nothing" : $"the prize of slot {slot} came with \"no luck\"");
+                prizeWon = !empty;
                 Thread.Sleep(1500);
             }
             finally
@@ -89,6 +86,24 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
 
     // The reward panel's glow behind the prize, in the middle of the screen.
     private static readonly (float x, float y, float w, float h) RewardGlow = (340, 680, 400, 400);
+
+    // The middle of the notice at the top of the screen.
+    private static readonly (float x, float y, float w, float h) NoLuck = (200, 150, 680, 60);
+
+    /// <summary>Looks until the spin's result shows; the look before it, and the one with it.</summary>
+    private static (Sprite atRest, Sprite result) UntilResult(WindowLook look)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        var last = look.Look();
+        while (DateTime.UtcNow < deadline)
+        {
+            var next = look.Look();
+            if (WindowLook.Share(next, RewardGlow, Color.Hex("#FFE9B8"), 30) > 0.3 || WindowLook.Share(next, NoLuck, Color.Hex("#F5B83D"), 40) > 0.3)
+                return (last, next);
+            last = next;
+        }
+        throw new Xunit.Sdk.XunitException("the spin never showed its result");
+    }
 
     /// <summary>Two looks a moment apart that show the wheel alike, while its slots still show what they hold.</summary>
     private static Sprite StoppedWheel(WindowLook look)
