@@ -162,9 +162,7 @@ public sealed partial class NetworkControllerTests
     public void The_master_announces_itself_and_closes_the_room_only_when_the_room_holds_exactly_two(int you, int members, int master, bool announces)
     {
         var f = new MatchFixture();
-        var service = f.Connected();
-        f.Network().CreateRoom(true);
-        f.RoomMade(service, isVisible: false);
+        var service = f.InOwnPrivateRoom();
         Assert.Null(service.PlayerDataSent());
 
         f.PlayerEnters(service, members, you, master);
@@ -302,9 +300,7 @@ public sealed partial class NetworkControllerTests
     public void A_connection_lost_during_a_match_ends_it_back_at_the_menu_under_the_connection_error()
     {
         var f = new MatchFixture();
-        var service = f.Connected();
-        f.Network().CreateRoom(true);
-        f.RoomMade(service, isVisible: false);
+        var service = f.InOwnPrivateRoom();
         f.PlayerEnters(service);
         f.FriendMatch();
 
@@ -324,9 +320,7 @@ public sealed partial class NetworkControllerTests
     public void Leaving_a_match_disconnects_from_the_service_and_its_end_shows_no_error()
     {
         var f = new MatchFixture();
-        var service = f.Connected();
-        f.Network().CreateRoom(true);
-        f.RoomMade(service, isVisible: false);
+        var service = f.InOwnPrivateRoom();
         f.PlayerEnters(service);
         f.FriendMatch();
 
@@ -370,9 +364,7 @@ public sealed partial class NetworkControllerTests
     public void What_the_service_sent_of_a_room_before_it_heard_the_device_leave_acts_on_nothing()
     {
         var f = new MatchFixture();
-        var service = f.Connected();
-        f.Network().CreateRoom(true);
-        f.RoomMade(service, isVisible: false);
+        var service = f.InOwnPrivateRoom();
 
         f.Network().ExitGame();
         f.PlayerEnters(service);

@@ -50,6 +50,15 @@ public static class NetworkSteps
         return service;
     }
 
+    /// <summary>Connected, then in a private room of this device's own making, alone in it.</summary>
+    public static FakeRoomClient InOwnPrivateRoom(this MatchFixture f)
+    {
+        var service = f.Connected();
+        f.Network().CreateRoom(true);
+        f.RoomMade(service, isVisible: false);
+        return service;
+    }
+
     /// <summary>The service's answer to a room this device created: created, then joined, alone in it.</summary>
     public static void RoomMade(this MatchFixture f, FakeRoomClient service, bool isVisible = true)
     {
