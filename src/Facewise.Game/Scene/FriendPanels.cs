@@ -91,9 +91,8 @@ public static class FriendPanels
         Ui.Translated(Label(search), LocalizationKeys.SearchRandom);
         search.onClick.AddListener(ui, u => u.SearchOnlineGame());
 
-        var close = CloseControl(box, OptionsCloseName, w);
+        var close = Ui.CornerClose(box, screen, OptionsCloseName);
         close.onClick.AddListener(ui, u => u.LeaveFriendFlow());
-        screen.AddComponent<BackKey>().button = close;
 
         screen.SetActive(false);
         return screen;
@@ -224,13 +223,6 @@ public static class FriendPanels
         var face = button.GameObject.GetComponent<Image>()!;
         face.gradientBottom = color.Darker(0.08f);
         face.shadow = true;
-    }
-
-    private static Button CloseControl(SceneObject box, string name, float w)
-    {
-        var close = Ui.Node(box, name, w - 86, -34, 110, 110);
-        close.AddComponent<Image>().sprite = UiArt.Icon(UiIcon.Close, 128);
-        return close.AddComponent<Button>();
     }
 
     // A thin rule across the card, with a word in a gap in its middle when one is given.

@@ -105,16 +105,13 @@ public static class TitleScreen
         var (cx, cy, cw, ch) = LanguageCardRect;
         var card = Ui.Panel(panel, "Languages", cx, cy, cw, ch).GameObject;
         card.AddComponent<Animator>().Add(Triggers.Show, Clips.Appear(Triggers.Show)).entryClip = Triggers.Show;
-        var close = Ui.Node(card, "Close", cw - 86, -34, 110, 110);
-        close.AddComponent<Image>().sprite = UiArt.Icon(UiIcon.Close, 128);
-        var closeButton = close.AddComponent<Button>();
+        var closeButton = Ui.CornerClose(card, panel, "Close");
         // A second tap while it fades changes nothing: the fade is already under way.
         closeButton.onClick.AddListener(() =>
         {
             if (fade.CurrentName != Triggers.Hide)
                 fade.SetTrigger(Triggers.Hide);
         });
-        panel.AddComponent<BackKey>().button = closeButton;
         panel.SetActive(false);
 
         var header = Ui.Label(card, "Header", Localization.Text(LocalizationKeys.Language), 40, 34, 780, 80, Theme.HeaderSize, bold: true);
