@@ -20,9 +20,6 @@ public sealed class CountUpText : Behaviour
     private double _start;
     private bool _counting;
 
-    /// <summary>The value shown or being counted to.</summary>
-    public int Target => _target;
-
     /// <summary>Shows <paramref name="value"/> on the label beside, counting when it grows in view.</summary>
     public static void Show(Text? label, int value)
     {
@@ -34,7 +31,7 @@ public sealed class CountUpText : Behaviour
             label.text = Format(value);
     }
 
-    public void ShowValue(int value)
+    private void ShowValue(int value)
     {
         _label ??= GameObject.GetComponent<Text>();
         if (_label == null)

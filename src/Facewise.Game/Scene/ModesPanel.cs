@@ -77,11 +77,11 @@ public static class ModesPanel
         var originX = PlayRect.x + PlayRect.w / 2;
         var originY = PlayRect.y + PlayRect.h / 2 - panel.Y;
 
-        Mode(panel, ComputerName, 0, UiIcon.Robot, LocalizationKeys.ModeComputer, Theme.Primary, false, originX, originY, -8)
+        Mode(panel, ComputerName, 0, UiIcon.Robot, LocalizationKeys.ModeComputer, Theme.Primary, originX, originY, -8)
             .onClick.AddListener(ui, u => u.PlayMode1Player());
-        Mode(panel, OnlineName, 1, UiIcon.Globe, LocalizationKeys.ModeOnline, Theme.Secondary, false, originX, originY, 0)
+        Mode(panel, OnlineName, 1, UiIcon.Globe, LocalizationKeys.ModeOnline, Theme.Secondary, originX, originY, 0)
             .onClick.AddListener(ui, u => u.PlayModeOnline());
-        Mode(panel, FriendName, 2, UiIcon.Friends, LocalizationKeys.ModeFriend, Theme.Power, false, originX, originY, 8)
+        Mode(panel, FriendName, 2, UiIcon.Friends, LocalizationKeys.ModeFriend, Theme.Power, originX, originY, 8)
             .onClick.AddListener(ui, u => u.PlayModeFriends());
         // Under the computer's card, left of the close control: which computer that card plays.
         ComputerLevelSwitch.Build(panel, LevelRect.x, LevelRect.y - panel.Y);
@@ -102,7 +102,7 @@ public static class ModesPanel
         return anim;
     }
 
-    private static Button Mode(SceneObject panel, string name, int index, UiIcon icon, string key, Color color, bool soon,
+    private static Button Mode(SceneObject panel, string name, int index, UiIcon icon, string key, Color color,
         float originX, float originY, float tilt)
     {
         var (x, y, w, h) = ModeRects[index];
@@ -118,24 +118,12 @@ public static class ModesPanel
         var button = card.AddComponent<Button>();
 
         var disc = Ui.Node(card, "Disc", (w - 190) / 2, 26, 190, 190).AddComponent<Image>();
-        disc.color = color.Lighter(soon ? 0.78f : 0.7f);
+        disc.color = color.Lighter(0.7f);
         disc.cornerRadius = 95;
         disc.raycastTarget = false;
-        var picture = Ui.Picture(card, "Icon", UiArt.Icon(icon, 192), (w - 160) / 2, 41, 160, 160);
-        if (soon)
-            picture.color = new Color(1, 1, 1, 0.6f);
+        Ui.Picture(card, "Icon", UiArt.Icon(icon, 192), (w - 160) / 2, 41, 160, 160);
         var label = Ui.Label(card, "Label", Localization.Text(key), 14, 222, w - 28, 90, Theme.ButtonSize, Theme.TextDark, bold: true);
         label.minFontSize = Theme.SmallSize;
-
-        if (soon)
-        {
-            var tag = Ui.Node(card, "Soon", w - 190, -22, 210, 58).AddComponent<Image>();
-            tag.color = Theme.Alert;
-            tag.cornerRadius = 29;
-            tag.raycastTarget = false;
-            tag.GameObject.Rotation = 6;
-            Ui.Label(tag.GameObject, "Label", Localization.Text(LocalizationKeys.ComingSoon), 10, 0, 190, 58, Theme.SmallSize, Theme.TextDark, bold: true);
-        }
 
         // Each card flies out of the play button to its place as the panel shows.
         var dx = originX - (x + w / 2);

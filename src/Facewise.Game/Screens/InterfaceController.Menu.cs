@@ -26,9 +26,6 @@ public sealed partial class InterfaceController
     public const int ComputerBoard = 2;
     public const string ComputerName = "伯特";
 
-    /// <summary>How long the notice of a mode not yet open stays.</summary>
-    public const float ComingSoonNoticeTime = 3f;
-
     /// <summary>The choice of the three game modes; it fans out from the play button.</summary>
     public Animator? panelGameModes;
 
@@ -240,10 +237,6 @@ public sealed partial class InterfaceController
         GameController.instance?.InitializeNewGame(ComputerId, ComputerAvatar, ComputerBoard, ComputerName, false, GameTypeEnum.Alone);
     }
 #pragma warning restore CA1822
-
-    /// <summary>The online and friend modes are not in this build: the player is told so.</summary>
-    public void PlayModeComingSoon() =>
-        CreatePopUp(Localization.Text(LocalizationKeys.ComingSoon), PopUpTypeEnum.Alert, ComingSoonNoticeTime);
 
     /// <summary>Called as a match starts: the notices of the online and friend flows go.</summary>
     public void HideAllPanelsBeforeGameStart()
