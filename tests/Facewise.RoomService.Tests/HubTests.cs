@@ -239,7 +239,7 @@ public class HubTests
     public static TheoryData<string?> BadRoomNames => new()
     {
         "",
-        null,
+        null!,
         new string('R', RoomWire.MaxRoomNameLength + 1),
         "K7\nQ",
         "K7\tQ",

@@ -3,16 +3,20 @@ using Facewise.Protocol;
 
 namespace Facewise.RoomService.Hosting;
 
-/// <summary>Reads the standalone program's options from its settings: appsettings.json, FACEWISE_ variables, the command line.</summary>
+/// <summary>
+/// Reads the standalone program's options from its settings: roomservice.json, FACEWISE_ variables, the command line.
+/// The file has a name of its own because the game that embeds the service carries it beside its own appsettings.json.
+/// </summary>
 public static class RoomServiceSettings
 {
     public const string Section = "RoomService";
     public const string EnvironmentPrefix = "FACEWISE_";
+    public const string SettingsFile = "roomservice.json";
 
     public static IConfiguration Load(string[] args) =>
         new ConfigurationBuilder()
             .SetBasePath(AppContext.BaseDirectory)
-            .AddJsonFile("appsettings.json", optional: true)
+            .AddJsonFile(SettingsFile, optional: true)
             .AddEnvironmentVariables(EnvironmentPrefix)
             .AddCommandLine(args)
             .Build();

@@ -29,10 +29,10 @@ public sealed class NetworkSignalRTests : IAsyncLifetime
 
     private string Address => _service!.Address;
 
-    public async Task InitializeAsync() =>
+    public async ValueTask InitializeAsync() =>
         _service = await RoomServiceHost.StartAsync(new RoomServiceOptions { Address = "http://127.0.0.1:0", Quiet = true, CallBurst = 200, CallsPerSecond = 200 });
 
-    public async Task DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
         foreach (var client in _clients)
             client.Dispose();
