@@ -18,7 +18,7 @@ internal static class DisplayCheck
         {
             // The window library speaks X11 only; a Wayland session offers it through XWayland.
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-                ? "no display: DISPLAY is not set"
+                ? $"no display: DISPLAY is not set; without a screen, run the game under Xvfb: xvfb-run -a -s \"-screen 0 1280x1024x24\" {ThisCommand()}"
                 : "no X11 display: DISPLAY is not set (a Wayland session needs XWayland for this window)";
         }
         IntPtr connection;
@@ -145,5 +145,15 @@ internal static class DisplayCheck
 
         [DllImport("libGL.so.1")]
         public static extern void glXDestroyContext(IntPtr display, IntPtr context);
+    }
+
+    /// <summary>How this program was started, for a hint the player can copy.</summary>
+    private static string ThisCommand()
+    {
+        var args = Environment.GetCommandLineArgs();
+        var program = Environment.ProcessPath ?? args[0];
+        // Started through the dotnet host, the first argument is the program's assembly.
+        var command = Path.GetFileNameWithoutExtension(program) == "dotnet" ? $"{program} {args[0]}" : program;
+        return string.Join(' ', [command, .. args.Skip(1).Select(a => a.Contains(' ') ? $"'{a}'" : a)]);
     }
 }

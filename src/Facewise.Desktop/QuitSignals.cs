@@ -5,8 +5,8 @@ namespace Facewise.Desktop;
 
 /// <summary>
 /// SIGTERM, SIGINT and SIGHUP end the run as closing the window does, so the profile is saved.
-/// The first one is held back while the frame loop finishes its frame; a second one is let
-/// through and ends the process at once, for a loop that no longer answers.
+/// Every one of them is held back while the frame loop finishes its frame and quits; only
+/// SIGKILL ends the process at once.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {

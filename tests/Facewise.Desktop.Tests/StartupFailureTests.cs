@@ -75,7 +75,7 @@ public sealed class StartupFailureTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_display_variable_the_program_says_so_with_exit_code_one()
+    public void Without_a_display_variable_the_program_says_so_and_how_to_run_it_under_xvfb()
     {
         _game.Variables["DISPLAY"] = null;
         _game.Variables["WAYLAND_DISPLAY"] = null;
@@ -83,6 +83,8 @@ public sealed class StartupFailureTests : IDisposable
         var (code, output) = _game.Run("", "--frames", "5");
 
         AssertOneLine(1, "DISPLAY", code, output);
+        Assert.Contains("xvfb-run -a", output);
+        Assert.Contains("Facewise.Desktop", output);
     }
 
     [Fact]
