@@ -22,6 +22,7 @@ internal sealed class EmbeddedRoomService : IAsyncDisposable
     private readonly string _appVersion;
     private RoomServiceHandle? _handle;
     private bool _disposed;
+    private int _disposing;
 
     /// <param name="listen">Where the service listens, when that is wider than the address itself (all of this machine's addresses, say); null: the address.</param>
     public EmbeddedRoomService(string? listen, string appId, string appVersion)
@@ -129,6 +130,9 @@ internal sealed class EmbeddedRoomService : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        // A second disposal (the program's way out after a test's own) has nothing left to stop.
+        if (Interlocked.Exchange(ref _disposing, 1) != 0)
+            return;
         await _one.WaitAsync().ConfigureAwait(false);
         try
         {

@@ -1,4 +1,5 @@
 using Facewise.Engine;
+using Facewise.Engine.Diagnostics;
 using Facewise.Engine.Hosting;
 using Facewise.Engine.Objects;
 using Facewise.Engine.Storage;
@@ -21,6 +22,8 @@ public sealed class MatchFixture
     public MatchFixture(int seed = 7, bool ads = false)
     {
         GameStatics.Reset();
+        // The log's recent lines are the process's: what a test reads there is its own.
+        Log.ClearRecent();
         AdSettings.Show = ads;
         GameRandom.Seed(seed);
         TestCipher.Use();
