@@ -1,0 +1,83 @@
+using System.Runtime.InteropServices;
+
+namespace Facewise.Bench;
+
+/// <summary>
+/// What a benchmark must undo however it ends: child programs, its own Xvfb, scratch folders.
+/// Normally each is undone by its owner's Dispose; a signal or an exit on the way undoes whatever
+/// is still held, so a stopped benchmark leaves no display, game or lock behind.
+/// </summary>
+internal static class Cleanup
+{
+    private static readonly Lock Gate = new();
+    private static readonly List<Undo> Held = [];
+    private static readonly List<PosixSignalRegistration> Signals = [];
+
+    /// <summary>One thing to undo; disposing it undoes it now, and only once.</summary>
+    public sealed class Undo : IDisposable
+    {
+        private readonly Action _action;
+        private int _done;
+
+        public Undo(Action action) => _action = action;
+
+        /// <summary>Drops it undone: its owner saw it end on its own.</summary>
+        public void Forget()
+        {
+            Interlocked.Exchange(ref _done, 1);
+            lock (Gate)
+                Held.Remove(this);
+        }
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _done, 1) != 0)
+                return;
+            lock (Gate)
+                Held.Remove(this);
+            try
+            {
+                _action();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                // Undoing goes on with the rest; what is left is named so it can be removed by hand.
+                Console.Error.WriteLine($"facewise: could not clean up: {e.Message}");
+            }
+        }
+    }
+
+    public static Undo Add(Action action)
+    {
+        var undo = new Undo(action);
+        lock (Gate)
+            Held.Add(undo);
+        return undo;
+    }
+
+    /// <summary>Undoes everything still held, newest first.</summary>
+    public static void All()
+    {
+        Undo[] held;
+        lock (Gate)
+            held = [.. Held];
+        for (var i = held.Length - 1; i >= 0; i--)
+            held[i].Dispose();
+    }
+
+    /// <summary>From here on a stop signal, or leaving the program, first undoes what is held.</summary>
+    public static void OnStop()
+    {
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => All();
+        foreach (var (signal, number) in new[] { (PosixSignal.SIGINT, 2), (PosixSignal.SIGTERM, 15), (PosixSignal.SIGHUP, 1), (PosixSignal.SIGQUIT, 3) })
+        {
+            Signals.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                Console.Error.WriteLine($"facewise: stopped by {signal}");
+                All();
+                Environment.Exit(128 + number);
+            }));
+        }
+    }
+}
