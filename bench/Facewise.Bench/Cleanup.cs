@@ -13,39 +13,51 @@ internal static class Cleanup
     private static readonly List<Undo> Held = [];
     private static readonly List<PosixSignalRegistration> Signals = [];
 
-    /// <summary>One thing to undo; disposing it undoes it now, and only once.</summary>
+    /// <summary>
+    /// One thing to undo; disposing it undoes it now, and only once. A second caller waits for
+    /// the first to finish, so the program never ends halfway through removing a folder.
+    /// </summary>
     public sealed class Undo : IDisposable
     {
         private readonly Action _action;
-        private int _done;
+        private readonly Lock _running = new();
+        private bool _done;
 
         public Undo(Action action) => _action = action;
 
         /// <summary>Drops it undone: its owner saw it end on its own.</summary>
         public void Forget()
         {
-            Interlocked.Exchange(ref _done, 1);
+            lock (_running)
+                _done = true;
             lock (Gate)
                 Held.Remove(this);
         }
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref _done, 1) != 0)
-                return;
+            lock (_running)
+            {
+                if (_done)
+                    return;
+                _done = true;
+                try
+                {
+                    _action();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+                {
+                    // Undoing goes on with the rest; what is left is named so it can be removed by hand.
+                    Console.Error.WriteLine($"facewise: could not clean up: {e.Message}");
+                }
+            }
             lock (Gate)
                 Held.Remove(this);
-            try
-            {
-                _action();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-            {
-                // Undoing goes on with the rest; what is left is named so it can be removed by hand.
-                Console.Error.WriteLine($"facewise: could not clean up: {e.Message}");
-            }
         }
     }
+
+    /// <summary>The stop signal's number once one came, else 0: the program ends with 128 plus it.</summary>
+    public static int StoppedBy { get; private set; }
 
     public static Undo Add(Action action)
     {
@@ -74,6 +86,7 @@ internal static class Cleanup
             Signals.Add(PosixSignalRegistration.Create(signal, context =>
             {
                 context.Cancel = true;
+                StoppedBy = number;
                 Console.Error.WriteLine($"facewise: stopped by {signal}");
                 All();
                 Environment.Exit(128 + number);

@@ -49,17 +49,23 @@ foreach (var name in chosen)
     {
         benches[name](mode);
     }
-    catch (Exception e)
+    catch (Exception e) when (Cleanup.StoppedBy == 0)
     {
         // One line a benchmark, so a run of all of them reads as a list of what broke.
         Console.Out.Flush();
         Console.Error.WriteLine($"facewise: {name} failed: {e.Message.ReplaceLineEndings(" ")}");
         failed.Add(name);
     }
+    catch (Exception)
+    {
+        // Stopped on purpose: what broke was the stop, not the benchmark.
+    }
     finally
     {
         Cleanup.All();
     }
+    if (Cleanup.StoppedBy != 0)
+        return 128 + Cleanup.StoppedBy;
 }
 if (chosen.Count > 1)
 {
