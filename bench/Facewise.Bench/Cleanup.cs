@@ -12,6 +12,7 @@ internal static class Cleanup
     private static readonly Lock Gate = new();
     private static readonly List<Undo> Held = [];
     private static readonly List<PosixSignalRegistration> Signals = [];
+    private static volatile int _stoppedBy;
 
     /// <summary>
     /// One thing to undo; disposing it undoes it now, and only once. A second caller waits for
@@ -57,7 +58,7 @@ internal static class Cleanup
     }
 
     /// <summary>The stop signal's number once one came, else 0: the program ends with 128 plus it.</summary>
-    public static int StoppedBy { get; private set; }
+    public static int StoppedBy => _stoppedBy;
 
     public static Undo Add(Action action)
     {
@@ -86,7 +87,7 @@ internal static class Cleanup
             Signals.Add(PosixSignalRegistration.Create(signal, context =>
             {
                 context.Cancel = true;
-                StoppedBy = number;
+                _stoppedBy = number;
                 Console.Error.WriteLine($"facewise: stopped by {signal}");
                 All();
                 Environment.Exit(128 + number);
