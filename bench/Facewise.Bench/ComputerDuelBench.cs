@@ -12,27 +12,27 @@ namespace Facewise.Bench;
 /// </summary>
 public static class ComputerDuelBench
 {
-    private const int Matches = 100_000;
     private const int Seed = 12;
 
     // Far beyond any real match; a side that could not narrow its faces ends it undecided.
     private const int MaxTurns = 200;
 
-    public static void Run()
+    public static void Run(BenchMode mode)
     {
+        var matches = mode.Pick(100_000, 1_000);
         var roster = Roster.Create();
         var random = new Random(Seed);
         int Range(int a, int b) => b <= a ? a : random.Next(a, b);
 
         // Warm-up, so the rate is that of the optimised code.
-        for (var i = 0; i < 2_000; i++)
+        for (var i = 0; i < mode.Pick(2_000, 100); i++)
             Play(roster, i % 2 == 0, Range);
 
         var wonFirst = 0;
         var wonSecond = 0;
         var undecided = 0;
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < Matches; i++)
+        for (var i = 0; i < matches; i++)
         {
             var sharpFirst = i % 2 == 0;
             var outcome = Play(roster, sharpFirst, Range);
@@ -48,10 +48,10 @@ public static class ComputerDuelBench
         }
         clock.Stop();
 
-        var half = Matches / 2.0;
+        var half = matches / 2.0;
         // Beside it, the same duel where any split of the standing faces can be asked: what the roster's coarser splits cost.
         var (modelFirst, modelSecond) = (0, 0);
-        for (var i = 0; i < Matches; i++)
+        for (var i = 0; i < matches; i++)
         {
             if (!PlayCountModel(i % 2 == 0, Range))
                 continue;
@@ -61,11 +61,11 @@ public static class ComputerDuelBench
                 modelSecond++;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"count model, any split on offer: {100.0 * (modelFirst + modelSecond) / Matches:0.0}% won (moving first {100.0 * modelFirst / half:0.0}%, second {100.0 * modelSecond / half:0.0}%)"));
+            $"count model, any split on offer: {100.0 * (modelFirst + modelSecond) / matches:0.0}% won (moving first {100.0 * modelFirst / half:0.0}%, second {100.0 * modelSecond / half:0.0}%)"));
         if (undecided > 0)
             Console.WriteLine(undecided.ToString(CultureInfo.InvariantCulture) + " matches undecided after " + MaxTurns + " turns");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"sharp vs normal: {100.0 * (wonFirst + wonSecond) / Matches:0.0}% won (moving first {100.0 * wonFirst / half:0.0}%, second {100.0 * wonSecond / half:0.0}%); {Matches / clock.Elapsed.TotalSeconds:0} matches/s"));
+        Console.WriteLine(mode.Last(string.Create(CultureInfo.InvariantCulture,
+            $"sharp vs normal: {100.0 * (wonFirst + wonSecond) / matches:0.0}% won (moving first {100.0 * wonFirst / half:0.0}%, second {100.0 * wonSecond / half:0.0}%); {matches / clock.Elapsed.TotalSeconds:0} matches/s")));
     }
 
     private enum Outcome { SharpWon, NormalWon, Undecided }

@@ -37,7 +37,7 @@ public static class EngineFrameBench
         }
     }
 
-    public static void Run()
+    public static void Run(BenchMode mode)
     {
         var host = new HeadlessHost();
         var world = host.World;
@@ -77,9 +77,9 @@ public static class EngineFrameBench
         var objects = world.All().Count();
 
         host.World.Input.MovePointer(new(540, 960));
-        host.Frames(600);
-        const int batches = 30;
-        const int framesPerBatch = 600;
+        host.Frames(mode.Pick(600, 60));
+        var batches = mode.Pick(30, 3);
+        var framesPerBatch = mode.Pick(600, 60);
         var samples = new double[batches];
         for (var b = 0; b < batches; b++)
         {
@@ -94,6 +94,6 @@ public static class EngineFrameBench
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine($"objects: {objects}, routines: {host.World.Routines.Count}, batches: {batches} x {framesPerBatch} frames");
         Console.WriteLine(string.Create(inv, $"per frame: min {samples[0]:0.0000} ms, median {median:0.0000} ms, max {samples[^1]:0.0000} ms"));
-        Console.WriteLine(string.Create(inv, $"engine frame: {median:0.000} ms ({median / Budget * 100:0.00}% of the 16.7 ms budget)"));
+        Console.WriteLine(mode.Last(string.Create(inv, $"engine frame: {median:0.000} ms ({median / Budget * 100:0.00}% of the 16.7 ms budget)")));
     }
 }

@@ -14,11 +14,10 @@ namespace Facewise.Bench;
 public static class FacesBench
 {
     private const int Size = 256;
-    private const int Rounds = 5;
-    private const int WarmUpRounds = 4;
-
-    public static void Run()
+    public static void Run(BenchMode mode)
     {
+        var rounds = mode.Pick(5, 1);
+        var warmUpRounds = mode.Pick(4, 1);
         var roster = Roster.Create();
         var faces = new List<(CharacterData Face, int Set)>();
         for (var set = 1; set <= FaceArt.ArtSetCount; set++)
@@ -27,15 +26,15 @@ public static class FacesBench
 
         // Warm-up: the native library, first-use tables, and the JIT's optimised code, which
         // replaces the first quick code of a method only after it has been called a while.
-        for (var round = 0; round < WarmUpRounds; round++)
+        for (var round = 0; round < warmUpRounds; round++)
         {
             foreach (var (face, set) in faces)
                 _ = FaceArt.Draw(face, set, Size).Pixels;
         }
 
-        var samples = new List<double>(faces.Count * Rounds);
+        var samples = new List<double>(faces.Count * rounds);
         var perSet = new double[FaceArt.ArtSetCount + 1];
-        for (var round = 0; round < Rounds; round++)
+        for (var round = 0; round < rounds; round++)
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
@@ -52,10 +51,10 @@ public static class FacesBench
         var median = samples[samples.Count / 2];
         var mean = samples.Average();
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine($"faces: {roster.Count} x {FaceArt.ArtSetCount} sets, {Rounds} rounds, {samples.Count} samples");
+        Console.WriteLine($"faces: {roster.Count} x {FaceArt.ArtSetCount} sets, {rounds} rounds, {samples.Count} samples");
         for (var set = 1; set <= FaceArt.ArtSetCount; set++)
-            Console.WriteLine(string.Create(inv, $"set {set}: mean {perSet[set] / (roster.Count * Rounds):0.00} ms"));
+            Console.WriteLine(string.Create(inv, $"set {set}: mean {perSet[set] / (roster.Count * rounds):0.00} ms"));
         Console.WriteLine(string.Create(inv, $"per face: min {samples[0]:0.00} ms, mean {mean:0.00} ms, max {samples[^1]:0.00} ms"));
-        Console.WriteLine(string.Create(inv, $"faces: {median:0.0} ms a face at {Size} px"));
+        Console.WriteLine(mode.Last(string.Create(inv, $"faces: {median:0.0} ms a face at {Size} px")));
     }
 }

@@ -9,54 +9,38 @@ namespace Facewise.Bench;
 /// </summary>
 public static class MatchFramesBench
 {
-    private const int Runs = 3;
-    private const int BareFrames = 700;
-    private const int BareWarmUp = 100;
-
-    public static void Run()
+    public static void Run(BenchMode mode)
     {
-        using var programs = WindowPrograms.Prepare();
+        var runs = mode.Pick(3, 1);
+        var bareFrames = mode.Pick(700, 200);
+        var bareWarmUp = mode.Pick(100, 20);
+        using var programs = WindowPrograms.Prepare(mode);
         // The first run makes the profile and draws the picture cache; the measured ones find both.
-        programs.RunGame("--frames", "300");
-        var scratch = Path.Combine(Path.GetTempPath(), "facewise-match-frames-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(scratch);
-        try
+        programs.RunGame("--frames", mode.Pick(300, 30).ToString(CultureInfo.InvariantCulture));
+        var game = new List<double>();
+        var bare = new List<double>();
+        var reached = 0;
+        for (var i = 0; i < runs; i++)
         {
-            var game = new List<double>();
-            var bare = new List<double>();
-            var reached = 0;
-            for (var i = 0; i < Runs; i++)
-            {
-                var bareFile = Path.Combine(scratch, $"bare-{i}.txt");
-                programs.RunBare("--uncapped", "--frames", BareFrames.ToString(CultureInfo.InvariantCulture), "--frame-times", bareFile);
-                bare.AddRange(Read(bareFile).Skip(BareWarmUp));
+            var bareFile = Path.Combine(programs.Scratch, $"bare-{i}.txt");
+            programs.RunBare("--uncapped", "--frames", bareFrames.ToString(CultureInfo.InvariantCulture), "--frame-times", bareFile);
+            bare.AddRange(Read(bareFile).Skip(bareWarmUp));
 
-                var gameFile = Path.Combine(scratch, $"game-{i}.txt");
-                programs.RunGame("--uncapped", "--bench-match", gameFile);
-                if (!File.Exists(gameFile))
-                    throw new InvalidOperationException("the game wrote no frame times");
-                if (File.ReadLines(gameFile).First().StartsWith("# match", StringComparison.Ordinal))
-                    reached++;
-                game.AddRange(Read(gameFile));
-            }
-            if (reached < Runs)
-                Console.WriteLine($"note: the match screen was reached in {reached} of {Runs} runs; the others measured the screen that showed");
-            var median = Percentile(game, 0.5);
-            var p99 = Percentile(game, 0.99);
-            var bareMedian = Percentile(bare, 0.5);
-            Console.WriteLine(Invariant($"frames: {game.Count} of the game ({Runs} runs), {bare.Count} of the bare loop"));
-            Console.WriteLine(Invariant($"match screen: median {median:0.00} ms, p99 {p99:0.00} ms; bare loop: median {bareMedian:0.00} ms; ratio {median / bareMedian:0.0}"));
+            var gameFile = Path.Combine(programs.Scratch, $"game-{i}.txt");
+            programs.RunGame("--uncapped", "--bench-match", gameFile);
+            if (!File.Exists(gameFile))
+                throw new InvalidOperationException("the game wrote no frame times");
+            if (File.ReadLines(gameFile).First().StartsWith("# match", StringComparison.Ordinal))
+                reached++;
+            game.AddRange(Read(gameFile));
         }
-        finally
-        {
-            try
-            {
-                Directory.Delete(scratch, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        if (reached < runs)
+            Console.WriteLine($"note: the match screen was reached in {reached} of {runs} runs; the others measured the screen that showed");
+        var median = Percentile(game, 0.5);
+        var p99 = Percentile(game, 0.99);
+        var bareMedian = Percentile(bare, 0.5);
+        Console.WriteLine(Invariant($"frames: {game.Count} of the game ({runs} runs), {bare.Count} of the bare loop"));
+        Console.WriteLine(mode.Last(Invariant($"match screen: median {median:0.00} ms, p99 {p99:0.00} ms; bare loop: median {bareMedian:0.00} ms; ratio {median / bareMedian:0.0}")));
     }
 
     private static IEnumerable<double> Read(string file) =>

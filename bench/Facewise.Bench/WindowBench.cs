@@ -8,17 +8,16 @@ namespace Facewise.Bench;
 /// </summary>
 public static class WindowBench
 {
-    private const int StartRuns = 9;
-
-    public static void StartUp()
+    public static void StartUp(BenchMode mode)
     {
-        using var programs = WindowPrograms.Prepare();
+        var startRuns = mode.Pick(9, 1);
+        using var programs = WindowPrograms.Prepare(mode);
         // The first run makes the profile and the picture cache; later starts are the ones a player waits for.
         var cold = programs.RunGame("--frames", "1");
         programs.RunBare("--frames", "1");
         var game = new List<ChildProcess.Usage>();
         var bare = new List<ChildProcess.Usage>();
-        for (var i = 0; i < StartRuns; i++)
+        for (var i = 0; i < startRuns; i++)
         {
             bare.Add(programs.RunBare("--frames", "1"));
             game.Add(programs.RunGame("--frames", "1"));
@@ -28,21 +27,21 @@ public static class WindowBench
         var gamePeak = Median(game.Select(u => (double)u.PeakBytes));
         var barePeak = Median(bare.Select(u => (double)u.PeakBytes));
         Console.WriteLine(Invariant($"first start (new profile, empty cache): {cold.WallSeconds:0.00} s, {cold.PeakBytes / 1048576.0:0} MiB"));
-        Console.WriteLine(Invariant($"game: {gameWall:0.000} s, {gamePeak / 1048576.0:0} MiB (median of {StartRuns})"));
+        Console.WriteLine(Invariant($"game: {gameWall:0.000} s, {gamePeak / 1048576.0:0} MiB (median of {startRuns})"));
         Console.WriteLine(Invariant($"bare: {bareWall:0.000} s, {barePeak / 1048576.0:0} MiB"));
-        Console.WriteLine(Invariant($"start-up: {gameWall / bareWall:0.0}× bare, peak memory {gamePeak / barePeak:0.0}× bare"));
+        Console.WriteLine(mode.Last(Invariant($"start-up: {gameWall / bareWall:0.0}× bare, peak memory {gamePeak / barePeak:0.0}× bare")));
     }
 
-    public static void TitleFrames()
+    public static void TitleFrames(BenchMode mode)
     {
-        const int shortRun = 60;
-        const int longRun = 660;
-        using var programs = WindowPrograms.Prepare();
+        var shortRun = mode.Pick(60, 10);
+        var longRun = mode.Pick(660, 70);
+        using var programs = WindowPrograms.Prepare(mode);
         // Long enough for the pictures of the later screens to be drawn ahead, so no run measures that.
-        programs.RunGame("--frames", "300");
+        programs.RunGame("--frames", mode.Pick(300, 30).ToString(CultureInfo.InvariantCulture));
         var game = new List<double>();
         var bare = new List<double>();
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < mode.Pick(3, 1); i++)
         {
             bare.Add(PerFrame(f => programs.RunBare("--uncapped", "--frames", f), shortRun, longRun));
             game.Add(PerFrame(f => programs.RunGame("--uncapped", "--frames", f), shortRun, longRun));
@@ -50,7 +49,7 @@ public static class WindowBench
         var g = Median(game);
         var b = Median(bare);
         Console.WriteLine(Invariant($"game: {g * 1000:0.00} ms CPU a frame; bare: {b * 1000:0.00} ms (frames {shortRun + 1} to {longRun}, uncapped)"));
-        Console.WriteLine(Invariant($"title screen: CPU per frame {g / b:0.0}× bare"));
+        Console.WriteLine(mode.Last(Invariant($"title screen: CPU per frame {g / b:0.0}× bare")));
     }
 
     // The difference of two runs leaves out start-up and shutdown.

@@ -1,30 +1,51 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Facewise.Bench;
 
 /// <summary>
 /// The game's window program and the bare raylib program beside it, both built in Release by the
-/// benchmark itself, run on a display (an Xvfb of our own when none is set) with their own data
-/// and cache folders, so runs are alike and the player's profile is never touched.
+/// benchmark itself (once a run), run on a display (an Xvfb of our own when none is set) with
+/// their own data, cache and config folders, so runs are alike and the player's profile is never
+/// touched. Disposing it stops the Xvfb and removes the folders.
 /// </summary>
-internal sealed class WindowPrograms : IDisposable
+internal sealed partial class WindowPrograms : IDisposable
 {
-    private readonly Process? _xvfb;
-    private readonly string _scratch;
+    private const int SigTerm = 15;
 
-    private WindowPrograms(string game, string bare, string display, Process? xvfb)
+    // Where X servers keep their locks and sockets, whatever the temporary folder is.
+    private const string XFolder = "/tmp";
+
+    private static (string Game, string Bare)? _built;
+
+    private readonly string _scratch;
+    private readonly TimeSpan _limit;
+    private readonly Cleanup.Undo _removeScratch;
+    private readonly Cleanup.Undo? _stopXvfb;
+    private int _runs;
+
+    private WindowPrograms(string game, string bare, BenchMode mode)
     {
         Game = game;
         Bare = bare;
-        _xvfb = xvfb;
+        // A smoke run is short everywhere; a full one is given room for a slow machine.
+        _limit = TimeSpan.FromSeconds(mode.Smoke ? 120 : 900);
         _scratch = Path.Combine(Path.GetTempPath(), "facewise-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_scratch);
-        Environment = new Dictionary<string, string>
+        var scratch = _scratch;
+        _removeScratch = Cleanup.Add(() => Directory.Delete(scratch, recursive: true));
+        var environment = new Dictionary<string, string>
         {
-            ["DISPLAY"] = display,
             ["XDG_CACHE_HOME"] = Path.Combine(_scratch, "cache"),
             ["XDG_DATA_HOME"] = Path.Combine(_scratch, "data"),
+            ["XDG_CONFIG_HOME"] = Path.Combine(_scratch, "config"),
+            ["XDG_STATE_HOME"] = Path.Combine(_scratch, "state"),
         };
+        var display = System.Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            (display, _stopXvfb) = StartXvfb();
+        environment["DISPLAY"] = display;
+        Environment = environment;
     }
 
     public string Game { get; }
@@ -33,26 +54,35 @@ internal sealed class WindowPrograms : IDisposable
 
     public IReadOnlyDictionary<string, string> Environment { get; }
 
-    public static WindowPrograms Prepare()
+    /// <summary>A folder of this run's own, removed with it, for files the programs write.</summary>
+    public string Scratch => _scratch;
+
+    public static WindowPrograms Prepare(BenchMode mode)
     {
-        var root = SourceRoot();
-        var game = Build(root, Path.Combine("src", "Facewise.Desktop"), "Facewise.Desktop");
-        var bare = Build(root, Path.Combine("bench", "Facewise.BareWindow"), "Facewise.BareWindow");
-        var display = System.Environment.GetEnvironmentVariable("DISPLAY");
-        Process? xvfb = null;
-        if (string.IsNullOrEmpty(display))
-            (display, xvfb) = StartXvfb();
-        return new WindowPrograms(game, bare, display, xvfb);
+        if (_built is not { } built)
+        {
+            var root = SourceRoot();
+            built = (Build(root, Path.Combine("src", "Facewise.Desktop"), "Facewise.Desktop"),
+                Build(root, Path.Combine("bench", "Facewise.BareWindow"), "Facewise.BareWindow"));
+            _built = built;
+        }
+        return new WindowPrograms(built.Game, built.Bare, mode);
     }
 
-    public ChildProcess.Usage RunGame(params string[] args) => Check(ChildProcess.Run(Game, args, Environment), "the game");
+    public ChildProcess.Usage RunGame(params string[] args) => Run(Game, args, "the game");
 
-    public ChildProcess.Usage RunBare(params string[] args) => Check(ChildProcess.Run(Bare, args, Environment), "the bare program");
+    public ChildProcess.Usage RunBare(params string[] args) => Run(Bare, args, "the bare program");
 
-    private static ChildProcess.Usage Check(ChildProcess.Usage usage, string what)
+    private ChildProcess.Usage Run(string program, string[] args, string what)
     {
+        var errors = Path.Combine(_scratch, $"errors-{_runs++}.txt");
+        var usage = ChildProcess.Run(program, args, Environment, errors, _limit);
         if (usage.ExitCode != 0)
-            throw new InvalidOperationException($"{what} exited with {usage.ExitCode}");
+        {
+            // The program's own last word says why, when it gave one.
+            var last = File.Exists(errors) ? File.ReadLines(errors).LastOrDefault(l => l.Trim().Length > 0) : null;
+            throw new InvalidOperationException($"{what} exited with {usage.ExitCode}" + (last == null ? "" : $" ({last.Trim()})"));
+        }
         return usage;
     }
 
@@ -67,58 +97,105 @@ internal sealed class WindowPrograms : IDisposable
     private static string Build(string root, string project, string name)
     {
         Console.WriteLine($"building {name} (Release) ...");
-        var info = new ProcessStartInfo("dotnet", ["build", "-c", "Release", "--nologo", "-v", "q", project])
+        // No build nodes kept waiting afterwards: the benchmark leaves nothing running.
+        var info = new ProcessStartInfo("dotnet", ["build", "-c", "Release", "--nologo", "-v", "q", "-nodeReuse:false", project])
         {
             WorkingDirectory = root,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
         using var build = Process.Start(info)!;
-        var output = build.StandardOutput.ReadToEndAsync();
-        var errors = build.StandardError.ReadToEndAsync();
-        build.WaitForExit();
-        if (build.ExitCode != 0)
-            throw new InvalidOperationException($"build of {name} failed:\n{output.Result}{errors.Result}");
+        using (Cleanup.Add(() => StopTree(build)))
+        {
+            var output = build.StandardOutput.ReadToEndAsync();
+            var errors = build.StandardError.ReadToEndAsync();
+            build.WaitForExit();
+            if (build.ExitCode != 0)
+            {
+                var lines = (output.Result + errors.Result).Split('\n').Select(l => l.Trim()).Where(l => l.Contains(": error ", StringComparison.Ordinal)).Distinct().ToList();
+                foreach (var line in lines.Take(20))
+                    Console.Error.WriteLine(line);
+                throw new InvalidOperationException($"build of {name} failed" + (lines.Count == 0 ? "" : $" ({lines.Count} errors, the first above)"));
+            }
+        }
         var path = Path.Combine(root, project, "bin", "Release", "net10.0", name);
         if (!File.Exists(path))
             throw new InvalidOperationException($"{path} was not built");
         return path;
     }
 
-    private static (string, Process) StartXvfb()
+    private static void StopTree(Process process)
     {
-        for (var n = 150; n < 250; n++)
+        if (!process.HasExited)
+            process.Kill(entireProcessTree: true);
+    }
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int kill(int pid, int signal);
+
+    // Xvfb picks a free display itself and names it on the descriptor given, so two benchmarks never race for one.
+    private static (string, Cleanup.Undo) StartXvfb()
+    {
+        Process xvfb;
+        try
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
-                continue;
-            var p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+            xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             })!;
-            var waited = Stopwatch.StartNew();
-            while (waited.Elapsed.TotalSeconds < 10 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
-                Thread.Sleep(20);
-            if (!p.HasExited)
-                return ($":{n}", p);
         }
-        throw new InvalidOperationException("no display: set DISPLAY or install Xvfb");
+        catch (System.ComponentModel.Win32Exception)
+        {
+            throw new InvalidOperationException("no display: set DISPLAY or install Xvfb");
+        }
+        var lastError = "";
+        xvfb.ErrorDataReceived += (_, e) =>
+        {
+            if (!string.IsNullOrWhiteSpace(e.Data))
+                lastError = e.Data.Trim();
+        };
+        xvfb.BeginErrorReadLine();
+        var number = -1;
+        var stop = Cleanup.Add(() => StopXvfb(xvfb, number));
+        var line = xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out number))
+        {
+            stop.Dispose();
+            throw new InvalidOperationException("Xvfb did not start" + (lastError.Length == 0 ? "" : $" ({lastError})"));
+        }
+        return ($":{number}", stop);
+    }
+
+    // Asked to end, Xvfb removes its lock and socket; killed, it leaves them, so they are removed here.
+    private static void StopXvfb(Process xvfb, int display)
+    {
+        using (xvfb)
+        {
+            var pid = xvfb.Id;
+            if (!xvfb.HasExited)
+            {
+                kill(pid, SigTerm);
+                if (xvfb.WaitForExit(TimeSpan.FromSeconds(5)))
+                    return;
+                xvfb.Kill();
+                xvfb.WaitForExit();
+            }
+            if (display < 0)
+                return;
+            // Only the files of our own server: the lock holds the number of the process that made it.
+            var lockFile = Path.Combine(XFolder, $".X{display}-lock");
+            if (File.Exists(lockFile) && int.TryParse(File.ReadAllText(lockFile).Trim(), out var owner) && owner == pid)
+            {
+                File.Delete(Path.Combine(XFolder, ".X11-unix", $"X{display}"));
+                File.Delete(lockFile);
+            }
+        }
     }
 
     public void Dispose()
     {
-        if (_xvfb is { HasExited: false })
-        {
-            _xvfb.Kill();
-            _xvfb.WaitForExit();
-        }
-        _xvfb?.Dispose();
-        try
-        {
-            Directory.Delete(_scratch, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _stopXvfb?.Dispose();
+        _removeScratch.Dispose();
     }
 }
