@@ -18,14 +18,15 @@ namespace Facewise.Game.Tests.Matches;
 public sealed class MatchFixture
 {
     /// <param name="ads">Ads on: a match against the computer then opens with an interstitial to close.</param>
-    public MatchFixture(int seed = 7, bool ads = false)
+    /// <param name="developerTools">The developer aids in the scene (space saves a screenshot), as Developer:Tools puts them.</param>
+    public MatchFixture(int seed = 7, bool ads = false, bool developerTools = false)
     {
         GameStatics.Reset();
         AdSettings.Show = ads;
         GameRandom.Seed(seed);
         TestCipher.Use();
         Host = new HeadlessHost(new KeyValueStore());
-        Host.Start(MainScene.Build);
+        Host.Start(world => MainScene.Build(world, developerTools));
         Host.Frame();
     }
 
