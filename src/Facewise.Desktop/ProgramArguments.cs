@@ -62,11 +62,12 @@ internal sealed class ProgramArguments
                 ? Problem(option)
                 : FirstLine(error.Message));
 
-        foreach (var option in command.Options.OfType<Option<string>>())
+        foreach (var option in command.Options.OfType<Option<string[]>>())
         {
             if (result.GetResult(option) is not { Implicit: false } given)
                 continue;
-            var value = given.Tokens.Count == 0 ? "true" : given.Tokens[0].Value;
+            // Given twice, the last one counts, as in the layers of the configuration.
+            var value = given.Tokens.Count == 0 ? "true" : given.Tokens[^1].Value;
             settings.Insert(0, $"{option.Name}={value}");
         }
         return new ProgramArguments(settings)
@@ -127,11 +128,11 @@ internal sealed class ProgramArguments
             command.Options.Remove(version);
         command.Directives.Clear();
         foreach (var (name, _, value, meaning) in Valued)
-            command.Options.Add(new Option<string>(name) { Description = meaning, HelpName = value });
-        command.Options.Add(new Option<string>("--uncapped")
+            command.Options.Add(new Option<string[]>(name) { Description = meaning, HelpName = value, Arity = ArgumentArity.OneOrMore });
+        command.Options.Add(new Option<string[]>("--uncapped")
         {
             Description = "no frame cap and no vsync, for measuring what a frame costs",
-            Arity = ArgumentArity.ZeroOrOne,
+            Arity = ArgumentArity.ZeroOrMore,
             HelpName = "true|false",
         });
         command.Options.Add(new Option<bool>("--version") { Description = "print the version and exit" });
@@ -174,11 +175,7 @@ internal sealed class ProgramArguments
         return (own, settings);
     }
 
-    private static string Problem(OptionResult option)
-    {
-        var name = option.Option.Name;
-        return option.Tokens.Count == 0 ? $"option {name} needs a value" : $"option {name} is given more than once";
-    }
+    private static string Problem(OptionResult option) => $"option {option.Option.Name} needs a value";
 
     private static StartupFailure Unexpected(string text) =>
         text.StartsWith('-')

@@ -49,7 +49,6 @@ public sealed class CommandLineTests : IDisposable
         { ["@arguments.txt"], "facewise: unexpected argument '@arguments.txt'; options are --name value" },
         { ["--frames", "--width", "600"], "facewise: option --frames needs a value" },
         { ["--Desktop:Frames"], "facewise: option --Desktop:Frames needs a value" },
-        { ["--frames", "1", "--frames", "2"], "facewise: option --frames is given more than once" },
     };
 
     [Theory]
@@ -71,6 +70,8 @@ public sealed class CommandLineTests : IDisposable
         { ["--Ads:FillRate", "2"], "Ads:FillRate" },
         { ["--Desktop:Frames=x"], "--frames" },
         { ["--uncapped=maybe"], "--uncapped" },
+        // Given twice, the last one counts.
+        { ["--frames", "1", "--frames", "x"], "--frames" },
     };
 
     /// <summary>Settings of any key reach the configuration from the command line, and a bad one is named.</summary>
