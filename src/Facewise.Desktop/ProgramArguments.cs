@@ -25,6 +25,24 @@ internal sealed class ProgramArguments
 
     private const string UncappedKey = "Desktop:Uncapped";
 
+    /// <summary>The settings the game reads, one line each; the README's table says more.</summary>
+    private static readonly (string Key, string Meaning)[] SettingsHelp =
+    [
+        ("Desktop:WindowWidth, Desktop:WindowHeight", "the window's first size"),
+        ("Profile:CipherPassPhrase, Profile:CipherSalt", "the saved profile's cipher (salt: Base64 of 13 bytes)"),
+        ("Probe:First, Probe:Second", "the two sites the internet check asks"),
+        ("Store:Page", "the game's page, opened after a good rating; empty opens nothing"),
+        ("Network:ForceOffline", "true or false (default): report no network"),
+        ("RoomService:Address", "the room service of online play (default http://127.0.0.1:7350)"),
+        ("RoomService:AppId, RoomService:AppVersion", "how the game introduces itself to the room service"),
+        ("RoomService:Listen", "where a room service started inside the game listens"),
+        ("Ads:Show", "true (default) or false: all advertising on or off"),
+        ("Ads:TestMode", "true or false (default): test ad units, marked \"Test ad\""),
+        ("Ads:FillRate, Ads:FailureRate", "shares from 0 to 1 of ad requests filled (default 1) and of ads failing (default 0)"),
+        ("Developer:Tools", "true or false (default): space saves a screenshot, the middle button pauses"),
+        ("Logging:LogLevel:Default", "Trace, Debug, Information (default), Warning, Error, Critical or None"),
+    ];
+
     private ProgramArguments(IReadOnlyList<string> settings)
     {
         Settings = settings;
@@ -87,24 +105,6 @@ internal sealed class ProgramArguments
         foreach (var (key, meaning) in SettingsHelp)
             output.WriteLine($"  {key.PadRight(width)}{meaning}");
     }
-
-    /// <summary>The settings the game reads, one line each; the README's table says more.</summary>
-    private static readonly (string Key, string Meaning)[] SettingsHelp =
-    [
-        ("Desktop:WindowWidth, Desktop:WindowHeight", "the window's first size"),
-        ("Profile:CipherPassPhrase, Profile:CipherSalt", "the saved profile's cipher (salt: Base64 of 13 bytes)"),
-        ("Probe:First, Probe:Second", "the two sites the internet check asks"),
-        ("Store:Page", "the game's page, opened after a good rating; empty opens nothing"),
-        ("Network:ForceOffline", "true or false (default): report no network"),
-        ("RoomService:Address", "the room service of online play (default http://127.0.0.1:7350)"),
-        ("RoomService:AppId, RoomService:AppVersion", "how the game introduces itself to the room service"),
-        ("RoomService:Listen", "where a room service started inside the game listens"),
-        ("Ads:Show", "true (default) or false: all advertising on or off"),
-        ("Ads:TestMode", "true or false (default): test ad units, marked \"Test ad\""),
-        ("Ads:FillRate, Ads:FailureRate", "shares from 0 to 1 of ad requests filled (default 1) and of ads failing (default 0)"),
-        ("Developer:Tools", "true or false (default): space saves a screenshot, the middle button pauses"),
-        ("Logging:LogLevel:Default", "Trace, Debug, Information (default), Warning, Error, Critical or None"),
-    ];
 
     /// <summary>The one-line version, from the program's informational version without its build suffix.</summary>
     public static string VersionLine
