@@ -20,10 +20,11 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     public bool Open()
     {
-        Raylib.InitAudioDevice();
+        AlsaErrors.Silence();
+        RaylibLog.Quietly(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Warning("no sound device; running silently");
+            Log.Warning("no sound device; the game plays silently");
             return false;
         }
         Raylib.SetAudioStreamBufferSizeDefault(Chunk);

@@ -20,21 +20,6 @@ public sealed class DesktopSettings
 
     private const string EnvironmentPrefix = "FACEWISE_";
 
-    private static readonly Dictionary<string, string> Switches = new()
-    {
-        ["--data-dir"] = "Desktop:DataDir",
-        ["--frames"] = "Desktop:Frames",
-        ["--screenshot"] = "Desktop:Screenshot",
-        ["--width"] = "Desktop:WindowWidth",
-        ["--height"] = "Desktop:WindowHeight",
-        ["--picture-sheet"] = "picture-sheet",
-        ["--uncapped"] = "Desktop:Uncapped",
-        ["--bench-match"] = "Desktop:BenchMatch",
-    };
-
-    /// <summary>Options that take no value.</summary>
-    private static readonly string[] Flags = ["--uncapped"];
-
     public string? DataDir { get; set; }
 
     /// <summary>Quit as if the window were closed after this many frames; 0 runs until closed.</summary>
@@ -54,21 +39,19 @@ public sealed class DesktopSettings
     public int WindowHeight { get; set; } = 960;
 
     /// <summary>
-    /// Reads appsettings.json, the FACEWISE_ variables and <paramref name="args"/>, in that order.
-    /// A file that is no JSON, or an argument without its value, fails with one line.
+    /// Reads appsettings.json, the FACEWISE_ variables and the command line's settings, in that order.
+    /// A file that is no JSON fails with one line.
     /// </summary>
-    public static IConfigurationRoot Load(string[] args)
+    internal static IConfigurationRoot Load(ProgramArguments arguments)
     {
-        // The configuration reader wants a value for every option.
-        args = [.. args.Select(a => Flags.Contains(a) ? a + "=true" : a)];
-        CheckArguments(args);
+        string[] args = [.. arguments.Settings];
         try
         {
             return new ConfigurationBuilder()
                 .SetBasePath(AppContext.BaseDirectory)
                 .AddJsonFile("appsettings.json", optional: true)
                 .AddEnvironmentVariables(EnvironmentPrefix)
-                .AddCommandLine(args, Switches)
+                .AddCommandLine(args, ProgramArguments.Switches.ToDictionary())
                 .Build();
         }
         catch (Exception e) when (e is InvalidDataException or FormatException or JsonException)
@@ -165,29 +148,13 @@ public sealed class DesktopSettings
                 continue;
             return provider switch
             {
-                CommandLineConfigurationProvider => Switches.FirstOrDefault(s => s.Value == key).Key ?? "--" + key,
+                CommandLineConfigurationProvider => ProgramArguments.Switches.FirstOrDefault(s => s.Value == key).Key ?? "--" + key,
                 EnvironmentVariablesConfigurationProvider => EnvironmentPrefix + key.Replace(":", "__", StringComparison.Ordinal),
                 JsonConfigurationProvider => $"{key} in appsettings.json",
                 _ => key,
             };
         }
         return key;
-    }
-
-    /// <summary>Every option needs its value; a bare one at the end would otherwise be dropped without a word.</summary>
-    private static void CheckArguments(string[] args)
-    {
-        for (var i = 0; i < args.Length; i++)
-        {
-            var arg = args[i];
-            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
-                throw new StartupFailure(ExitCode.BadSettings, $"unexpected argument '{arg}'; options are --name value");
-            if (arg.Contains('=', StringComparison.Ordinal))
-                continue;
-            if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                throw new StartupFailure(ExitCode.BadSettings, $"option {arg} needs a value");
-            i++;
-        }
     }
 
     private static T? Innermost<T>(Exception e) where T : Exception

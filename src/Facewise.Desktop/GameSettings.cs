@@ -50,6 +50,9 @@ internal static class GameSettings
         RoomServiceSettings.AppVersion = Name(configuration, "RoomService:AppVersion") ?? RoomServiceSettings.AppVersion;
     }
 
+    /// <summary>The developer aids (space saves a screenshot, the middle button pauses play): off unless asked for.</summary>
+    public static bool DeveloperTools(IConfiguration configuration) => Switch(configuration, "Developer:Tools", false);
+
     /// <summary>Where a room service started inside the game listens; null: on the room service's address itself.</summary>
     public static string? RoomServiceListen(IConfiguration configuration) => ServiceAddress(configuration, "RoomService:Listen", https: false);
 
@@ -90,10 +93,11 @@ internal static class GameSettings
         throw new StartupFailure(ExitCode.BadSettings, $"bad setting {key}: '{value}' is not a web address");
     }
 
-    /// <summary>Reads the ad switches, the network switch, the page address and the room service's settings early, so a bad one stops the program before it touches the data folder or the display.</summary>
+    /// <summary>Reads the ad switches, the network and developer switches, the page address and the room service's settings early, so a bad one stops the program before it touches the data folder or the display.</summary>
     public static void CheckEarly(IConfiguration configuration)
     {
         Switch(configuration, "Network:ForceOffline", false);
+        DeveloperTools(configuration);
         Switch(configuration, "Ads:Show", true);
         Switch(configuration, "Ads:TestMode", false);
         Share(configuration, "Ads:FillRate", 1);

@@ -4,11 +4,12 @@ using Microsoft.Extensions.Logging;
 namespace Facewise.Desktop;
 
 /// <summary>
-/// The program's log: one line an entry on standard output ("21:04:05 info: text"), at the level
-/// of the Logging:LogLevel:Default setting. Written straight to the console, with no service
-/// container behind it: the stock console logger's set-up costs a tenth of the start.
+/// The program's log: one line an entry on standard output ("21:04:05 info: text") and the same
+/// lines in this run's <see cref="LogFile"/>, at the level of the Logging:LogLevel:Default
+/// setting. Written straight to the console, with no service container behind it: the stock
+/// console logger's set-up costs a tenth of the start.
 /// </summary>
-internal static class Logging
+internal static partial class Logging
 {
     public static ILoggerFactory Create(IConfiguration configuration)
     {
@@ -16,12 +17,33 @@ internal static class Logging
         var level = LogLevel.Information;
         if (configuration[key] is { } text && (!Enum.TryParse(text, ignoreCase: true, out level) || !Enum.IsDefined(level)))
             throw new StartupFailure(ExitCode.BadSettings, $"bad setting Logging: '{text}' is not a log level (Trace, Debug, Information, Warning, Error, Critical, None)");
-        return new LoggerFactory([new ConsoleLines()], new LoggerFilterOptions { MinLevel = level });
+        var folder = LogFile.Folder();
+        LogFile? file = null;
+        string? problem = null;
+        try
+        {
+            file = LogFile.Start(folder, DateTime.Now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"log folder {folder} cannot be written ({e.Message}); logging to standard output only";
+        }
+        var factory = new LoggerFactory([], new LoggerFilterOptions { MinLevel = level });
+        // Added, not handed to the constructor: the factory then closes the file when it is disposed.
+        factory.AddProvider(new ConsoleLines(file));
+        if (problem != null)
+            Warn(factory.CreateLogger("Facewise"), problem);
+        return factory;
     }
 
-    private sealed class ConsoleLines : ILoggerProvider, ILogger
+    [LoggerMessage(Level = LogLevel.Warning, Message = "{Line}")]
+    private static partial void Warn(ILogger logger, string line);
+
+    private sealed class ConsoleLines(LogFile? file) : ILoggerProvider, ILogger
     {
         private static readonly Lock Gate = new();
+
+        private LogFile? _file = file;
 
         public ILogger CreateLogger(string categoryName) => this;
 
@@ -44,12 +66,26 @@ internal static class Logging
             var text = formatter(state, exception).ReplaceLineEndings(" ");
             if (exception != null)
                 text += $" ({exception.GetType().Name}: {exception.Message.ReplaceLineEndings(" ")})";
+            var line = $"{DateTime.Now:HH:mm:ss} {name}: {text}";
             lock (Gate)
-                Console.Out.WriteLine($"{DateTime.Now:HH:mm:ss} {name}: {text}");
+            {
+                Console.Out.WriteLine(line);
+                if (_file != null && !_file.Write(line))
+                {
+                    // A full disk mid-run: the game goes on, its log on standard output alone.
+                    Console.Out.WriteLine($"{DateTime.Now:HH:mm:ss} warn: log file {_file.Path} cannot be written any more; logging to standard output only");
+                    _file = null;
+                }
+            }
         }
 
         public void Dispose()
         {
+            lock (Gate)
+            {
+                _file?.Dispose();
+                _file = null;
+            }
         }
     }
 }

@@ -10,11 +10,29 @@ ILoggerFactory? loggerFactory = null;
 DataFolderLock? folderLock = null;
 EmbeddedRoomService? roomService = null;
 using var signals = new QuitSignals();
-// Making a throw-away GL context to prove one can be made takes a while: it runs while the settings load.
-var displayCheck = Task.Run(DisplayCheck.Problem);
 try
 {
-    var configuration = DesktopSettings.Load(args);
+    var arguments = ProgramArguments.Parse(args);
+    // Help, the version and the desktop entry need neither a window nor the data folder.
+    if (arguments.Help)
+    {
+        ProgramArguments.WriteHelp(Console.Out);
+        return ExitCode.Normal;
+    }
+    if (arguments.Version)
+    {
+        Console.Out.WriteLine(ProgramArguments.VersionLine);
+        return ExitCode.Normal;
+    }
+    if (arguments.InstallDesktopEntry)
+    {
+        Console.Out.WriteLine(DesktopEntry.Install());
+        return ExitCode.Normal;
+    }
+
+    // Making a throw-away GL context to prove one can be made takes a while: it runs while the settings load.
+    var displayCheck = Task.Run(DisplayCheck.Problem);
+    var configuration = DesktopSettings.Load(arguments);
     loggerFactory = Logging.Create(configuration);
     Log.Logger = loggerFactory.CreateLogger("Facewise");
     var settings = DesktopSettings.Read(configuration);
@@ -67,7 +85,9 @@ try
     Facewise.Game.Online.RoomServiceSettings.StartEmbeddedService = roomService.StartAsync;
     var world = new World();
     World.Current = world;
-    MainScene.Register(world);
+    MainScene.Register(world, GameSettings.DeveloperTools(configuration));
+    // Raylib's own lines (a missing sound device, a window-system warning) join the log.
+    RaylibLog.Route();
 
     using (var host = new DesktopHost(world, settings, dataDir) { QuitRequested = () => signals.Received })
     {

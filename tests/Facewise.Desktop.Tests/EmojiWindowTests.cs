@@ -9,7 +9,7 @@ public sealed class EmojiWindowTests(Display display) : IDisposable
 {
     private static readonly Color Navy = Color.Hex("#2B3A67");
 
-    private readonly GameProcess _game = new();
+    private readonly GameProcess _game = new GameProcess().WithDeveloperTools();
 
     public void Dispose() => _game.Dispose();
 

@@ -18,7 +18,7 @@ public sealed class FriendWindowTests(Display display) : IDisposable
     private static readonly Color Blue = Color.Hex("#4C9AFF");
     private static readonly Color CodePlate = Color.Hex("#4C9AFF").Lerp(Color.White, 0.84f);
 
-    private readonly GameProcess _game = new();
+    private readonly GameProcess _game = new GameProcess().WithDeveloperTools();
 
     public void Dispose() => _game.Dispose();
 

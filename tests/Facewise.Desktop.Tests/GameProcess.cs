@@ -14,6 +14,16 @@ public sealed class GameProcess : IDisposable
 
     public string DataDir { get; }
 
+    /// <summary>The program's XDG_STATE_HOME: its log files are in facewise/ there.</summary>
+    public string StateHome => Path.Combine(DataDir, "state");
+
+    /// <summary>Turns on the developer aids (space saves a screenshot), for a test that looks at the window through them.</summary>
+    public GameProcess WithDeveloperTools()
+    {
+        Variables["FACEWISE_Developer__Tools"] = "true";
+        return this;
+    }
+
     /// <summary>The program to run: the one built next to the tests unless a test runs a copy.</summary>
     public string Program { get; set; } = ProgramPath;
 
@@ -64,8 +74,9 @@ public sealed class GameProcess : IDisposable
         foreach (var a in args)
             info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display;
-        // The drawn-picture cache of a test run stays with its data, away from the user's own.
+        // The drawn-picture cache and the log files of a test run stay with its data, away from the user's own.
         info.Environment["XDG_CACHE_HOME"] = Path.Combine(DataDir, "cache");
+        info.Environment["XDG_STATE_HOME"] = StateHome;
         foreach (var (name, value) in Variables)
         {
             if (value == null)

@@ -31,7 +31,7 @@ public sealed class MetaGameWindowTests(Display display) : IDisposable
     private static readonly Color Rest = Color.Hex("#DFEDFF");
     private static readonly Color UseBlue = Color.Hex("#4C9AFF");
 
-    private readonly GameProcess _game = new();
+    private readonly GameProcess _game = new GameProcess().WithDeveloperTools();
 
     public void Dispose() => _game.Dispose();
 

@@ -20,7 +20,7 @@ public sealed class OnlineWindowTests(Display display) : IDisposable
     private static readonly Color Orange = Color.Hex("#FF8A3D");
     private static readonly Color Blue = Color.Hex("#4C9AFF");
 
-    private readonly GameProcess _game = new();
+    private readonly GameProcess _game = new GameProcess().WithDeveloperTools();
     private string _screen = "";
 
     public void Dispose() => _game.Dispose();

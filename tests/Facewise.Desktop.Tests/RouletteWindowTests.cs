@@ -11,7 +11,7 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
 {
     private const int StartPower = 3;
 
-    private readonly GameProcess _game = new();
+    private readonly GameProcess _game = new GameProcess().WithDeveloperTools();
 
     public void Dispose() => _game.Dispose();
 

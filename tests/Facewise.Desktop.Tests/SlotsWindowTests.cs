@@ -11,7 +11,7 @@ namespace Facewise.Desktop.Tests;
 [Collection("Window")]
 public sealed class SlotsWindowTests(Display display) : IDisposable
 {
-    private readonly GameProcess _game = new();
+    private readonly GameProcess _game = new GameProcess().WithDeveloperTools();
 
     public void Dispose() => _game.Dispose();
 

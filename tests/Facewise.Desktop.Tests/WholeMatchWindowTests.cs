@@ -13,7 +13,7 @@ namespace Facewise.Desktop.Tests;
 [Collection("Window")]
 public sealed class WholeMatchWindowTests(Display display) : IDisposable
 {
-    private readonly GameProcess _game = new();
+    private readonly GameProcess _game = new GameProcess().WithDeveloperTools();
     private string _screen = "";
 
     public void Dispose() => _game.Dispose();

@@ -6,7 +6,10 @@ using Facewise.Engine.UI;
 
 namespace Facewise.Game.Presentation;
 
-/// <summary>A developer aid: space saves a screenshot named by the UTC time; the middle button pauses and resumes play.</summary>
+/// <summary>
+/// A developer aid, in the scene only when asked for (never for players): space saves a screenshot
+/// named by the UTC time; the middle button pauses and resumes play.
+/// </summary>
 public sealed class TakeScreenshot : Behaviour
 {
     public static string FileNameFor(DateTime utc) =>

@@ -21,7 +21,9 @@ public static class MainScene
 {
     public const int Index = 0;
 
-    public static void Register(World world) => world.RegisterScene(Index, Build);
+    /// <param name="developerTools">Whether the developer aids are in the scene: space saves a screenshot, the middle button pauses play.</param>
+    public static void Register(World world, bool developerTools = false) =>
+        world.RegisterScene(Index, developerTools ? w => Build(w, developerTools: true) : Build);
 
     /// <summary>Every build of the scene shows the stored language choice, else the device's language.</summary>
     public static void ApplyStoredLanguage(World world) =>
@@ -29,13 +31,17 @@ public static class MainScene
             Prefs.Store.HasKey(LangDropDown.LanguageKey) ? Prefs.Store.GetString(LangDropDown.LanguageKey) : null,
             world.Screen.DeviceLanguage));
 
-    public static void Build(World world)
+    /// <summary>The scene as a player gets it: no developer aids.</summary>
+    public static void Build(World world) => Build(world, developerTools: false);
+
+    public static void Build(World world, bool developerTools)
     {
         ApplyStoredLanguage(world);
 
         var menu = new SceneObject("Menu", world, null);
         menu.AddComponent<MenuController>();
-        menu.AddComponent<TakeScreenshot>();
+        if (developerTools)
+            menu.AddComponent<TakeScreenshot>();
 
         var speakerObj = new SceneObject("Speaker", world, null);
         var effects = speakerObj.AddComponent<AudioSource>();

@@ -19,7 +19,8 @@ namespace Facewise.Game.Tests.Matches;
 public sealed class MatchFixture
 {
     /// <param name="ads">Ads on: a match against the computer then opens with an interstitial to close.</param>
-    public MatchFixture(int seed = 7, bool ads = false)
+    /// <param name="developerTools">The developer aids in the scene (space saves a screenshot), as Developer:Tools puts them.</param>
+    public MatchFixture(int seed = 7, bool ads = false, bool developerTools = false)
     {
         GameStatics.Reset();
         // The log's recent lines are the process's: what a test reads there is its own.
@@ -28,7 +29,7 @@ public sealed class MatchFixture
         GameRandom.Seed(seed);
         TestCipher.Use();
         Host = new HeadlessHost(new KeyValueStore());
-        Host.Start(MainScene.Build);
+        Host.Start(world => MainScene.Build(world, developerTools));
         Host.Frame();
     }
 

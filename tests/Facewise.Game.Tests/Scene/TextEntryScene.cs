@@ -15,9 +15,9 @@ namespace Facewise.Game.Tests.Scene;
 /// </summary>
 internal sealed class TextEntryScene
 {
-    public TextEntryScene()
+    public TextEntryScene(bool developerTools = false)
     {
-        Game = new MatchFixture();
+        Game = new MatchFixture(developerTools: developerTools);
         Ui = InterfaceController.instance!;
         Ui.userName ??= Label("Test Name", Core.player!.name);
         Ui.codeToJoin ??= Label("Test Code", InterfaceController.CodePlaceholder);

@@ -178,7 +178,8 @@ public sealed class TextEntryTests
     [Fact]
     public void The_entry_takes_the_keys_from_the_controls_behind_it()
     {
-        var s = new TextEntryScene();
+        // With the developer aids in, so that space could have saved a screenshot.
+        var s = new TextEntryScene(developerTools: true);
         var focus = s.Game.World.KeyboardFocus;
         s.Game.Tap(ModesPanel.PlayButtonName);
         s.Game.Step(0.6);
