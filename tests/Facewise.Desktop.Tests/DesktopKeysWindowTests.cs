@@ -26,7 +26,7 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
         var shot = Path.Combine(_game.DataDir, "full.png");
         (int x, int y, int width, int height) before = default;
 
-        var (code, output) = _game.Run(screen, () =>
+        var (code, output) = _game.Run(screen, WindowRun.OrEnd(_game, () =>
         {
             before = WindowGeometry.Read(screen);
             WindowInput.KeyInWindow(screen, key);
@@ -36,7 +36,7 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
             WindowInput.KeyInWindow(screen, key);
             WindowGeometry.WaitFor(screen, ScreenWidth, ScreenHeight, (0, 0));
             WindowInput.KeyInWindow(screen, "ctrl+q");
-        }, "--screenshot", shot);
+        }), "--screenshot", shot);
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.Equal((540, 960), (before.width, before.height));
@@ -59,7 +59,7 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
         var screen = display.Require();
         var shot = Path.Combine(_game.DataDir, "shot.png");
 
-        var (code, output) = _game.Run(screen, () =>
+        var (code, output) = _game.Run(screen, WindowRun.OrEnd(_game, () =>
         {
             // The ring onto the globe, whose press opens the language card.
             WindowInput.KeyInWindow(screen, "Down");
@@ -73,7 +73,7 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
             WindowInput.KeyInWindow(screen, toggle);
             WindowGeometry.WaitFor(screen, 540, 960);
             WindowInput.KeyInWindow(screen, "ctrl+q");
-        }, "--screenshot", shot);
+        }), "--screenshot", shot);
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         var window = PngDecoder.Decode(File.ReadAllBytes(shot));
@@ -95,12 +95,12 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
         var shot = Path.Combine(_game.DataDir, "shot.png");
 
         // No frame count: only the key ends this run.
-        var (code, output) = _game.Run(screen, () =>
+        var (code, output) = _game.Run(screen, WindowRun.OrEnd(_game, () =>
         {
             if (entry)
                 WindowInput.Xdotool(screen, "type", "--delay", "60", "Ada");
             WindowInput.KeyInWindow(screen, "ctrl+q");
-        }, "--screenshot", shot);
+        }), "--screenshot", shot);
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.DoesNotContain(_game.ErrorLines, l => l.StartsWith("facewise:", StringComparison.Ordinal));
