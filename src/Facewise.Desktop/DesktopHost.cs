@@ -101,8 +101,8 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(_settings.Uncapped ? flags : flags | ConfigFlags.VSyncHint);
         var remembered = WindowPlacement.Load(_dataDir);
         var (widthGiven, heightGiven) = _settings.WindowSizeGiven;
-        Raylib.InitWindow(Math.Max(200, remembered is { } r && !widthGiven ? r.Width : _settings.WindowWidth),
-            Math.Max(300, remembered is { } q && !heightGiven ? q.Height : _settings.WindowHeight), "Facewise");
+        Raylib.InitWindow(Math.Clamp(remembered is { } r && !widthGiven ? r.Width : _settings.WindowWidth, DesktopSettings.MinWindowWidth, DesktopSettings.MaxWindowSide),
+            Math.Clamp(remembered is { } q && !heightGiven ? q.Height : _settings.WindowHeight, DesktopSettings.MinWindowHeight, DesktopSettings.MaxWindowSide), "Facewise");
         // With no window, the next call into raylib would crash the process.
         if (!Raylib.IsWindowReady())
             throw new StartupFailure(ExitCode.NoWindow, "no window could be opened on this display");
@@ -179,12 +179,9 @@ internal sealed class DesktopHost : IDisposable
         }
         else
         {
-            var back = _windowed;
+            // raylib puts the window back as it was before.
             _windowed = null;
             Raylib.ToggleBorderlessWindowed();
-            // raylib's own record of the window is stale when fullscreen came from the last run.
-            Raylib.SetWindowSize(back.Width, back.Height);
-            Raylib.SetWindowPosition(back.X, back.Y);
             Log.Info("fullscreen off");
         }
     }

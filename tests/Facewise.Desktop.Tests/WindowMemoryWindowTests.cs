@@ -60,6 +60,23 @@ public sealed class WindowMemoryWindowTests(Display display) : IDisposable
         Quit(screen, () => WindowGeometry.WaitFor(screen, width, height, (x, y)));
     }
 
+    [Fact]
+    public void Fullscreen_remembered_at_a_size_too_large_comes_back_to_the_window_held_on_the_monitor()
+    {
+        WindowInput.RequireTool();
+        var screen = display.Require();
+        File.WriteAllText(PlacementFile, """{"X": 3000, "Y": 2000, "Width": 4000, "Height": 9000, "Fullscreen": true}""");
+
+        Quit(screen, () =>
+        {
+            WindowGeometry.WaitFor(screen, 1280, 1024, (0, 0));
+            WindowInput.KeyInWindow(screen, "F11");
+            // Out of fullscreen the window keeps the monitor's size: the check is that it is not larger.
+            Assert.Contains("fullscreen off", WaitForLine("fullscreen off"), StringComparison.Ordinal);
+            WindowGeometry.WaitFor(screen, 1280, 1024, (0, 0));
+        });
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("""{"X": 10, "Y": 10, "Width": "wide", "Height": 900, "Fullscreen": false}""")]
@@ -74,6 +91,14 @@ public sealed class WindowMemoryWindowTests(Display display) : IDisposable
         Assert.Single(output.Split('\n'), l => l.Contains(WindowPlacement.FileName, StringComparison.Ordinal));
         // The quit wrote a good file in its place.
         Assert.Equal(540, WindowPlacement.Load(_game.DataDir)?.Width);
+    }
+
+    private string WaitForLine(string line)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!_game.OutputSoFar.Contains(line, StringComparison.Ordinal) && DateTime.UtcNow < deadline)
+            Thread.Sleep(100);
+        return _game.OutputSoFar;
     }
 
     /// <summary>One run: acts on the open window, then quits it with Ctrl+Q; fails unless it ended well.</summary>
