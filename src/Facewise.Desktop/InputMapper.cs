@@ -42,6 +42,9 @@ internal sealed class InputMapper
     /// <summary>An Enter that turned fullscreen on or off stays the host's until it is let go.</summary>
     private bool _enterKept;
 
+    /// <summary>The modifiers down or pressed last frame: a quick tap can fall on two frames, the modifier up again before its key is read.</summary>
+    private (bool alt, bool control) _lastModifiers;
+
     /// <summary>Fills one frame's input; returns the host keys pressed this frame, which the game never sees.</summary>
     public HostKeys Read(InputState input, Matrix3x2 windowToReference)
     {
@@ -55,6 +58,7 @@ internal sealed class InputMapper
             input.AddScroll(wheel);
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var (altBefore, controlBefore) = _lastModifiers;
         var host = HostKeys.None;
         // Several keys of one kind (two Enters) share an engine key: held when any is held.
         var held = new Dictionary<Key, bool>();
@@ -63,7 +67,10 @@ internal sealed class InputMapper
         // A tap quicker than a frame is already up again, but the window queued its press: it still reaches the engine.
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (Host((KeyboardKey)code, alt, control) is var hostKey and not HostKeys.None)
+            // A modifier tapped with its key inside one frame is up again already, but it came first in the queue.
+            alt |= code is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt;
+            control |= code is (int)KeyboardKey.LeftControl or (int)KeyboardKey.RightControl;
+            if (Host((KeyboardKey)code, alt || altBefore, control || controlBefore) is var hostKey and not HostKeys.None)
             {
                 host |= hostKey;
                 _enterKept |= code is (int)KeyboardKey.Enter or (int)KeyboardKey.KpEnter;
@@ -75,6 +82,7 @@ internal sealed class InputMapper
                     input.SetKey(key, true);
             }
         }
+        _lastModifiers = (alt, control);
         // Alt let go before Enter must not turn the Enter still held into a press of the focused control.
         if (_enterKept && !held[Key.Enter])
             _enterKept = false;

@@ -17,10 +17,13 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData("F11")]
-    [InlineData("alt+Return")]
-    public void The_key_fills_the_screen_with_the_layout_and_again_brings_the_window_back_where_it_was(string key)
+    [InlineData("F11", false)]
+    [InlineData("alt+Return", false)]
+    // Alt and Enter down and up again inside one frame, as a quick hand does.
+    [InlineData("alt+Return", true)]
+    public void The_key_fills_the_screen_with_the_layout_and_again_brings_the_window_back_where_it_was(string key, bool tap)
     {
+        Action<string, string> press = tap ? WindowInput.TapKeyInWindow : WindowInput.KeyInWindow;
         WindowInput.RequireTool();
         var screen = display.Require();
         var shot = Path.Combine(_game.DataDir, "full.png");
@@ -29,11 +32,11 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
         var (code, output) = _game.Run(screen, WindowRun.OrEnd(_game, () =>
         {
             before = WindowGeometry.Read(screen);
-            WindowInput.KeyInWindow(screen, key);
+            press(screen, key);
             WindowGeometry.WaitFor(screen, ScreenWidth, ScreenHeight, (0, 0));
-            WindowInput.KeyInWindow(screen, key);
+            press(screen, key);
             WindowGeometry.WaitFor(screen, before.width, before.height, (before.x, before.y));
-            WindowInput.KeyInWindow(screen, key);
+            press(screen, key);
             WindowGeometry.WaitFor(screen, ScreenWidth, ScreenHeight, (0, 0));
             WindowInput.KeyInWindow(screen, "ctrl+q");
         }), "--screenshot", shot);
@@ -84,9 +87,10 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Ctrl_Q_quits_as_closing_does_even_over_the_name_entry(bool entry)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Ctrl_Q_quits_as_closing_does_even_over_the_name_entry(bool entry, bool tap)
     {
         WindowInput.RequireTool();
         var screen = display.Require();
@@ -99,7 +103,10 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
         {
             if (entry)
                 WindowInput.Xdotool(screen, "type", "--delay", "60", "Ada");
-            WindowInput.KeyInWindow(screen, "ctrl+q");
+            if (tap)
+                WindowInput.TapKeyInWindow(screen, "ctrl+q");
+            else
+                WindowInput.KeyInWindow(screen, "ctrl+q");
         }), "--screenshot", shot);
 
         Assert.True(code == 0, $"exit code {code}: {output}");
