@@ -20,6 +20,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly string _dataDir;
     private readonly TextureCache _textures = new();
     private readonly AudioOutput _audio = new();
+    private readonly InputMapper _input = new();
     private FontCache? _fonts;
     private UiRenderer? _ui;
     private SceneRenderer3D? _scene3D;
@@ -28,6 +29,13 @@ internal sealed class DesktopHost : IDisposable
     private RenderTexture2D _frame;
     private bool _frameKept;
     private float _uiScale = 0.5f;
+    private bool _quitKey;
+
+    /// <summary>While fullscreen: where and how large the window was, to go back to and to remember.</summary>
+    private WindowPlacement? _windowed;
+
+    /// <summary>The size remembered from the last run, and the size this run opened at, when a size was given for this run.</summary>
+    private (WindowPlacement remembered, WindowPlacement opened)? _givenOver;
 
     public DesktopHost(World world, DesktopSettings settings, string dataDir)
     {
@@ -75,7 +83,14 @@ internal sealed class DesktopHost : IDisposable
         finally
         {
             // Whatever ends the loop, even a fault of our own, the profile is saved on the way out.
-            _world.Quit();
+            try
+            {
+                _world.Quit();
+            }
+            finally
+            {
+                Remembered().Save(_dataDir);
+            }
         }
     }
 
@@ -84,11 +99,15 @@ internal sealed class DesktopHost : IDisposable
         // Always-run: a minimised window keeps the match clock and the network going, as a phone app in the background.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(_settings.Uncapped ? flags : flags | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Math.Max(200, _settings.WindowWidth), Math.Max(300, _settings.WindowHeight), "Facewise");
+        var remembered = WindowPlacement.Load(_dataDir);
+        var (widthGiven, heightGiven) = _settings.WindowSizeGiven;
+        Raylib.InitWindow(Math.Clamp(remembered is { } r && !widthGiven ? r.Width : _settings.WindowWidth, DesktopSettings.MinWindowWidth, DesktopSettings.MaxWindowSide),
+            Math.Clamp(remembered is { } q && !heightGiven ? q.Height : _settings.WindowHeight, DesktopSettings.MinWindowHeight, DesktopSettings.MaxWindowSide), "Facewise");
         // With no window, the next call into raylib would crash the process.
         if (!Raylib.IsWindowReady())
             throw new StartupFailure(ExitCode.NoWindow, "no window could be opened on this display");
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(DesktopSettings.MinWindowWidth, DesktopSettings.MinWindowHeight);
+        Place(remembered);
         // Escape is the game's back key, never a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_settings.Uncapped ? 0 : 60);
@@ -100,6 +119,91 @@ internal sealed class DesktopHost : IDisposable
             assets ? Facewise.Engine.AssetFolder.PathOf("fonts", "NotoSansSC-Facewise-Bold.otf") : null);
         _ui = new UiRenderer(_textures, _fonts);
         _scene3D = new SceneRenderer3D(_textures);
+    }
+
+    /// <summary>
+    /// Puts the window where the last run left it, held on a monitor, and back to fullscreen if it
+    /// was; a first run gets the asked size times the display's scale. A size given for this run wins.
+    /// </summary>
+    private void Place(WindowPlacement? remembered)
+    {
+        var monitors = Enumerable.Range(0, Raylib.GetMonitorCount())
+            .Select(m => new WindowPlacement.Monitor((int)Raylib.GetMonitorPosition(m).X, (int)Raylib.GetMonitorPosition(m).Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)))
+            .Where(m => m.Width > 0 && m.Height > 0)
+            .ToList();
+        var current = Raylib.GetCurrentMonitor();
+        // Without raylib's high-DPI mode the window counts real pixels: asked sizes are scaled here, once.
+        // Remembered sizes are real pixels already.
+        var dpi = Raylib.GetWindowScaleDPI();
+        var scale = Math.Max(1, Math.Max(dpi.X, dpi.Y));
+        WindowPlacement placed;
+        if (remembered != null)
+        {
+            var (widthGiven, heightGiven) = _settings.WindowSizeGiven;
+            placed = (remembered with
+            {
+                Width = widthGiven ? (int)MathF.Round(_settings.WindowWidth * scale) : remembered.Width,
+                Height = heightGiven ? (int)MathF.Round(_settings.WindowHeight * scale) : remembered.Height,
+            }).FitInto(monitors, current);
+            if (widthGiven || heightGiven)
+                _givenOver = (remembered, placed);
+        }
+        else if (monitors.Count > 0)
+        {
+            placed = WindowPlacement.First(_settings.WindowWidth, _settings.WindowHeight, scale, monitors[Math.Clamp(current, 0, monitors.Count - 1)]);
+            if (placed.Width == Raylib.GetScreenWidth() && placed.Height == Raylib.GetScreenHeight())
+                return;
+        }
+        else
+        {
+            return;
+        }
+        if (placed.Width != Raylib.GetScreenWidth() || placed.Height != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(placed.Width, placed.Height);
+        Raylib.SetWindowPosition(placed.X, placed.Y);
+        if (placed.Fullscreen)
+            ToggleFullscreen(placed with { Fullscreen = false });
+    }
+
+    /// <summary>
+    /// Fullscreen is the window made borderless over its whole monitor: no video mode changes, and
+    /// the letterboxed layout fills the screen. Going back restores the window's size and place.
+    /// </summary>
+    private void ToggleFullscreen(WindowPlacement? windowed = null)
+    {
+        if (_windowed == null)
+        {
+            _windowed = windowed ?? Placement();
+            Raylib.ToggleBorderlessWindowed();
+            Log.Info("fullscreen on");
+        }
+        else
+        {
+            // raylib puts the window back as it was before.
+            _windowed = null;
+            Raylib.ToggleBorderlessWindowed();
+            Log.Info("fullscreen off");
+        }
+    }
+
+    /// <summary>The placement to remember: the window as it is, or as it will come back from fullscreen.</summary>
+    private WindowPlacement Placement()
+    {
+        if (_windowed != null)
+            return _windowed with { Fullscreen = true };
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    /// <summary>A size given for one run is not kept over the remembered one, unless the player resized the window since.</summary>
+    private WindowPlacement Remembered()
+    {
+        var now = Placement();
+        if (_givenOver is not { } given || now.Width != given.opened.Width || now.Height != given.opened.Height)
+            return now;
+        var remembered = given.remembered;
+        var (widthGiven, heightGiven) = _settings.WindowSizeGiven;
+        return now with { Width = widthGiven ? remembered.Width : now.Width, Height = heightGiven ? remembered.Height : now.Height };
     }
 
     /// <summary>Builds the first scene and reads (or draws) the pictures it shows, off the main thread.</summary>
@@ -139,7 +243,7 @@ internal sealed class DesktopHost : IDisposable
         while (true)
         {
             bench?.BeforeFrame();
-            if (Raylib.WindowShouldClose() || QuitRequested?.Invoke() == true)
+            if (Raylib.WindowShouldClose() || _quitKey || QuitRequested?.Invoke() == true)
             {
                 if (_settings.Screenshot != null && _settings.Frames <= 0)
                     DrawFrame(_settings.Screenshot);
@@ -159,7 +263,10 @@ internal sealed class DesktopHost : IDisposable
             _world.Screen.Height = lastHeight;
             _world.SetFocus(Raylib.IsWindowFocused());
             _world.SetPaused(Raylib.IsWindowMinimized());
-            InputMapper.Read(_world.Input, toReference);
+            var host = _input.Read(_world.Input, toReference);
+            if (host.HasFlag(HostKeys.ToggleFullscreen))
+                ToggleFullscreen();
+            _quitKey |= host.HasFlag(HostKeys.Quit);
 
             var delta = first ? 0 : Raylib.GetFrameTime();
             first = false;
@@ -242,13 +349,17 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    private static void Save(string path)
+    private void Save(string path)
     {
         try
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            var image = Raylib.LoadImageFromScreen();
+            // The kept frame is the window's picture pixel for pixel; raylib's screen capture multiplies
+            // the window size by the display scale and would read past the framebuffer on a 2x display.
+            var image = Raylib.LoadImageFromTexture(_frame.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            Opaque(image);
             var ok = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
             if (ok)
@@ -260,6 +371,14 @@ internal sealed class DesktopHost : IDisposable
         {
             Log.Error($"screenshot failed: {e.Message}");
         }
+    }
+
+    /// <summary>The frame's alpha is what blending left there, not a transparency: the saved picture is opaque, as the window is.</summary>
+    private static unsafe void Opaque(Image image)
+    {
+        var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
+        for (var i = 3; i < pixels.Length; i += 4)
+            pixels[i] = 255;
     }
 
     /// <summary>Reference-to-window and back, and the window area the reference layout fills.</summary>

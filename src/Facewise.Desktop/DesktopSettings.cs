@@ -38,6 +38,9 @@ public sealed class DesktopSettings
 
     public int WindowHeight { get; set; } = 960;
 
+    /// <summary>The width or height named on the command line or in a variable: it wins over the size the window had last time.</summary>
+    public (bool width, bool height) WindowSizeGiven { get; set; }
+
     /// <summary>
     /// Reads appsettings.json, the FACEWISE_ variables and the command line's settings, in that order.
     /// A file that is no JSON fails with one line.
@@ -73,10 +76,15 @@ public sealed class DesktopSettings
             Frames = Whole(configuration, "Desktop:Frames", defaults.Frames, min: 0),
             WindowWidth = Side(configuration, "Desktop:WindowWidth", defaults.WindowWidth, MinWindowWidth),
             WindowHeight = Side(configuration, "Desktop:WindowHeight", defaults.WindowHeight, MinWindowHeight),
+            WindowSizeGiven = (GivenByUser(configuration, "Desktop:WindowWidth"), GivenByUser(configuration, "Desktop:WindowHeight")),
             Uncapped = Switch(configuration, "Desktop:Uncapped"),
             BenchMatch = FileSetting(configuration, "Desktop:BenchMatch"),
         };
     }
+
+    /// <summary>Set by the player for this run: the shipped appsettings.json only gives the first size.</summary>
+    private static bool GivenByUser(IConfigurationRoot configuration, string key) =>
+        configuration.Providers.Any(p => p is not JsonConfigurationProvider && p.TryGet(key, out _));
 
     /// <summary>A yes-or-no setting: absent is no.</summary>
     internal static bool Switch(IConfigurationRoot configuration, string key)
