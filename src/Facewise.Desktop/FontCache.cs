@@ -13,7 +13,6 @@ internal sealed unsafe class FontCache : IDisposable
 {
     private readonly byte[]? _regular;
     private readonly byte[]? _bold;
-    private readonly string _fileType = ".otf";
     private readonly Dictionary<(bool bold, int px), Entry> _fonts = new();
     private readonly List<Font> _retired = new();
 
@@ -31,8 +30,6 @@ internal sealed unsafe class FontCache : IDisposable
         // No path at all means no assets, which the host has said already.
         if (_regular == null && regularPath != null)
             Log.Warning("shipped font not found; drawing with the built-in font");
-        else
-            _fileType = Path.GetExtension(regularPath!);
     }
 
     public bool HasShippedFont => _regular != null;
@@ -61,17 +58,46 @@ internal sealed unsafe class FontCache : IDisposable
         // The frame being written down may still draw with the old one.
         if (entry.Font.Texture.Id != 0)
             _retired.Add(entry.Font);
-        var points = entry.Codepoints.ToArray();
-        entry.Font = Raylib.LoadFontFromMemory(_fileType, bold ? _bold! : _regular, px, points, points.Length);
-        Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
-        // The atlas is on the GPU; the glyphs' own pictures are never drawn again.
-        for (var i = 0; i < entry.Font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(entry.Font.Glyphs[i].Image);
-            entry.Font.Glyphs[i].Image.Data = null;
-        }
+        entry.Font = Load(bold ? _bold! : _regular, px, entry.Codepoints.ToArray());
         entry.Stale = false;
         return entry.Font;
+    }
+
+    /// <summary>
+    /// Rasterises the glyphs and packs them into one atlas. raylib's own loader packs row by row
+    /// into an atlas sized for a tighter packing, and at large sizes drops the glyphs that do not
+    /// fit ("Failed to package character"); its skyline packer fits them all.
+    /// </summary>
+    private static Font Load(byte[] file, int px, int[] points)
+    {
+        const int padding = 4;
+        const int skyline = 1;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = points)
+            glyphs = Raylib.LoadFontData(data, file.Length, px, codepoints, points.Length, FontType.Default);
+        if (glyphs == null)
+            return Raylib.GetFontDefault();
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, px, padding, skyline);
+        var font = new Font
+        {
+            BaseSize = px,
+            GlyphCount = points.Length,
+            GlyphPadding = padding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+        };
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // The atlas is on the GPU; the glyphs' own pictures are never drawn again.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image.Data = null;
+        }
+        return font;
     }
 
     /// <summary>Frees the fonts made again during a frame, once that frame is drawn.</summary>
