@@ -88,7 +88,7 @@ public sealed class StartupFailureTests : IDisposable
     [Fact]
     public void A_display_that_no_server_answers_is_named_with_exit_code_one()
     {
-        var unused = Enumerable.Range(600, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        var unused = Enumerable.Range(600, 100).First(XServer.Free);
 
         var (code, output) = _game.Run($":{unused}", "--frames", "5");
 
@@ -98,9 +98,10 @@ public sealed class StartupFailureTests : IDisposable
     [Fact]
     public void A_display_without_opengl_ends_with_exit_code_one_instead_of_crashing()
     {
-        using var server = XServer.StartWithout("GLX");
-        if (server == null)
-            return;
+        // Only a server of the tests' own can lack the extension: with a display named to the tests
+        // and no Xvfb there is nothing to run this on, which is no fault of the program.
+        Assert.SkipWhen(XServer.Program == null && Display.Given, "no Xvfb to start a display without OpenGL on");
+        using var server = XServer.Start(700, 100, "-screen", "0", "1024x768x24", "-extension", "GLX");
 
         var (code, output) = _game.Run(server.Name, "--frames", "5");
 
