@@ -5,6 +5,7 @@ namespace Facewise.Desktop.Tests;
 
 /// <summary>The emoji bar of a match against the computer, clicked in the real window.</summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class EmojiWindowTests(Display display) : IDisposable
 {
     private static readonly Color Navy = Color.Hex("#2B3A67");

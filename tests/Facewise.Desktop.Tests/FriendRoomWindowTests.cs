@@ -14,6 +14,7 @@ namespace Facewise.Desktop.Tests;
 /// service, types the code and joins; the first sees its friend come in.
 /// </summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed partial class FriendRoomWindowTests(Display display) : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);

@@ -102,8 +102,18 @@ public sealed class GameProcess : IDisposable
         process.BeginErrorReadLine();
         if (whileRunning != null)
         {
-            Assert.True(ready.Wait(60_000), "the window never became ready: " + output);
-            whileRunning();
+            try
+            {
+                Assert.True(ready.Wait(Wait.Patience), "the window never became ready: " + OutputSoFar);
+                whileRunning();
+            }
+            catch
+            {
+                // A failed step ends the window at once rather than after the two minutes' wait below.
+                if (!process.HasExited)
+                    process.Kill(entireProcessTree: true);
+                throw;
+            }
         }
         if (!process.WaitForExit(120_000))
         {
@@ -132,6 +142,39 @@ public sealed class GameProcess : IDisposable
                 return output.ToString();
         }
     }
+
+    /// <summary>
+    /// Runs the program while <paramref name="play"/> acts on the window and looks at it, then ends it
+    /// as the system would (SIGTERM) and checks it ended cleanly; returns what <paramref name="play"/> returned.
+    /// </summary>
+    internal T Play<T>(string display, Func<WindowLook, T> play, params string[] args)
+    {
+        var look = new WindowLook(this, display);
+        T result = default!;
+        var (code, output) = Run(display, () =>
+        {
+            try
+            {
+                result = play(look);
+            }
+            finally
+            {
+                Stop();
+            }
+        }, args);
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
+        return result;
+    }
+
+    /// <summary>Asks the running program to end, as the system does at a log-out.</summary>
+    public void Stop() => Signals.Send(ProcessId, "TERM");
+
+    /// <summary>Waits until the running program has written <paramref name="line"/> to its output.</summary>
+    public void WaitForLine(string line, string what) =>
+        Wait.Until(() => OutputSoFar.Contains(line, StringComparison.Ordinal), Wait.Patience, () => $"{what} (\"{line}\" in the output; so far: {Tail()})");
+
+    private string Tail() => string.Join(" | ", OutputSoFar.Split('\n').Where(l => !l.StartsWith("ALSA", StringComparison.Ordinal)).TakeLast(10));
 
     public Sprite Screenshot(string display, int frames = 90, params string[] extra) => Screenshot(display, null, frames, extra);
 

@@ -4,6 +4,7 @@ namespace Facewise.Desktop.Tests;
 
 /// <summary>The window keeps a still frame and draws again only what changed: a change must still show.</summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class KeptFrameWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();

@@ -6,6 +6,7 @@ namespace Facewise.Desktop.Tests;
 
 /// <summary>The title screen played with the keyboard alone, through the real window.</summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class KeyboardWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();

@@ -6,6 +6,7 @@ using Facewise.Game.Scene;
 namespace Facewise.Desktop.Tests;
 
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class MenuWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();

@@ -12,6 +12,7 @@ namespace Facewise.Desktop.Tests;
 /// shop, and both kept in the saved profile.
 /// </summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class MetaGameWindowTests(Display display) : IDisposable
 {
     private const int StartCoins = 100;

@@ -14,6 +14,7 @@ namespace Facewise.Desktop.Tests;
 /// window through the space key's screenshots, as a player would.
 /// </summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class OnlineWindowTests(Display display) : IDisposable
 {
     private static readonly Color Cream = Color.Hex("#FFF8EE");

@@ -7,6 +7,7 @@ namespace Facewise.Desktop.Tests;
 
 /// <summary>The casino's wheel, opened from the menu and spun with power in the real window.</summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class RouletteWindowTests(Display display) : IDisposable
 {
     private const int StartPower = 3;

@@ -9,6 +9,7 @@ namespace Facewise.Desktop.Tests;
 
 /// <summary>The casino's slot machine, reached from the menu and played in the real window.</summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class SlotsWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();

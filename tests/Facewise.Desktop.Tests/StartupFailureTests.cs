@@ -4,6 +4,7 @@ namespace Facewise.Desktop.Tests;
 /// Starts the program the ways an operator gets wrong: each ends in one line and its exit code,
 /// without a stack trace, and the saved store is left as it was.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class StartupFailureTests : IDisposable
 {
     private const string Saved = "{\n  \"_language\": \"FR\",\n  \"PDATA\": \"kept\"\n}";

@@ -8,6 +8,7 @@ namespace Facewise.Desktop.Tests;
 
 /// <summary>The name entry in the real window, typed into with the real keyboard.</summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class TextEntryWindowTests(Display display) : IDisposable
 {
     private const string Name = "Mira Vale";

@@ -13,10 +13,13 @@ public static class Wait
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     /// <summary>Polls <paramref name="condition"/> until it holds; fails the test naming <paramref name="what"/> when the deadline passes.</summary>
-    public static void Until(Func<bool> condition, TimeSpan deadline, string what)
+    public static void Until(Func<bool> condition, TimeSpan deadline, string what) => Until(condition, deadline, () => what);
+
+    /// <summary>As above, with the failure's words made when it fails (to tell what was seen by then).</summary>
+    public static void Until(Func<bool> condition, TimeSpan deadline, Func<string> what)
     {
         if (!Poll(condition, deadline))
-            throw new Xunit.Sdk.XunitException($"waited {deadline.TotalSeconds:0} s for {what} in vain");
+            throw new Xunit.Sdk.XunitException($"waited {deadline.TotalSeconds:0} s for {what()} in vain");
     }
 
     /// <summary>Polls <paramref name="seen"/> until it returns something; fails naming <paramref name="what"/> when the deadline passes.</summary>

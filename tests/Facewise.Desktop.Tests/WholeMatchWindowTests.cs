@@ -11,6 +11,7 @@ namespace Facewise.Desktop.Tests;
 /// screenshot by the space key) to see who starts and when the computer is done.
 /// </summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class WholeMatchWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();

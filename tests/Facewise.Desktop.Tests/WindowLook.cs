@@ -6,47 +6,102 @@ namespace Facewise.Desktop.Tests;
 /// What a running game's window shows, read through its space-key screenshots as a player
 /// would look at it, and the share of a reference rectangle close to a colour.
 /// </summary>
-internal sealed class WindowLook(GameProcess game, string screen)
+internal sealed class WindowLook(GameProcess game, string screen, string? window = null)
 {
     private string ShotsDir => Path.Combine(game.DataDir, "screenshots");
 
+    /// <summary>A fresh screenshot of the window, taken by its space key as a player would.</summary>
     public Sprite Look()
     {
         var before = Directory.Exists(ShotsDir) ? Directory.GetFiles(ShotsDir).Length : 0;
-        WindowInput.KeyInWindow(screen, "space");
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < deadline)
+        WindowInput.KeyInWindow(screen, "space", window);
+        return Wait.For(() =>
         {
             var files = Directory.Exists(ShotsDir) ? Directory.GetFiles(ShotsDir).Order().ToArray() : [];
-            if (files.Length > before)
+            if (files.Length <= before)
+                return null;
+            try
             {
-                try
-                {
-                    return PngDecoder.Decode(File.ReadAllBytes(files[^1]));
-                }
-                catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or IndexOutOfRangeException)
-                {
-                    // Still being written.
-                }
+                return PngDecoder.Decode(File.ReadAllBytes(files[^1]));
             }
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException("the space key wrote no screenshot");
+            catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or IndexOutOfRangeException)
+            {
+                // Still being written.
+                return null;
+            }
+        }, Wait.Patience, "the screenshot of the space key");
     }
 
+    /// <summary>The window's picture read from the X server: no key reaches the game (for a text field that would take the space).</summary>
+    public Sprite Peek() => Wait.For(() => WindowPixels.Read(screen, window ?? WindowInput.Find(screen), 540, 960), Wait.Patience, "the window's pixels");
+
+    /// <summary>Peeks until the window shows <paramref name="what"/>, as <see cref="Until"/> does by looks.</summary>
+    public Sprite PeekUntil(Func<Sprite, bool> seen, double seconds, string what)
+    {
+        Sprite? shot = null;
+        Wait.Until(() => seen(shot = Peek()), Patience(seconds), "the window to show " + what);
+        return shot!;
+    }
+
+    /// <summary>
+    /// Looks until the window shows <paramref name="what"/>. <paramref name="seconds"/> is how long it
+    /// takes unloaded; the wait allows far more, as a loaded machine only makes it slower.
+    /// </summary>
     public Sprite Until(Func<Sprite, bool> seen, double seconds, string what)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        do
-        {
-            var shot = Look();
-            if (seen(shot))
-                return shot;
-            Thread.Sleep(200);
-        }
-        while (DateTime.UtcNow < deadline);
-        throw new Xunit.Sdk.XunitException($"the window never showed {what} within {seconds} s");
+        Sprite? shot = null;
+        Wait.Until(() => seen(shot = Look()), Patience(seconds), "the window to show " + what);
+        return shot!;
     }
+
+    /// <summary>Looks until the window shows the same in <paramref name="area"/> (window pixels) twice in a row: whatever moved there has ended.</summary>
+    public Sprite Steady((int x, int y, int w, int h) area, string what)
+    {
+        var last = Look();
+        return Until(s =>
+        {
+            var still = Screenshots.Changed(last, s, area.x, area.y, area.w, area.h) <= area.w * area.h / 200;
+            last = s;
+            return still;
+        }, 3, what + " at rest");
+    }
+
+    /// <summary>
+    /// Clicks at a point of the window once the window shows it at rest and, given the look before
+    /// the last click, once that click's screen has come there. Returns the look before the click.
+    /// </summary>
+    public Sprite ClickAtRest((int x, int y) point, string what, Sprite? changedFrom = null)
+    {
+        var area = Around(point);
+        var last = Look();
+        var shot = Until(s =>
+        {
+            var arrived = changedFrom == null || Screenshots.Changed(changedFrom, s, area.x, area.y, area.w, area.h) > area.w * area.h / 20;
+            var still = Screenshots.Changed(last, s, area.x, area.y, area.w, area.h) <= area.w * area.h / 200;
+            last = s;
+            return arrived && still;
+        }, 3, what + " at rest under the pointer");
+        WindowInput.ClickInWindow(screen, point.x, point.y, window);
+        return shot;
+    }
+
+    /// <summary>The area around a point to be clicked (window pixels), kept inside the window.</summary>
+    public static (int x, int y, int w, int h) Around((int x, int y) point, int reach = 40)
+    {
+        int x0 = Math.Max(0, point.x - reach), y0 = Math.Max(0, point.y - reach);
+        return (x0, y0, Math.Min(2 * reach, 540 - x0), Math.Min(2 * reach, 960 - y0));
+    }
+
+    /// <summary>Looks for <paramref name="seconds"/> and fails unless every look shows <paramref name="what"/>: a state that must last.</summary>
+    public void Stays(Func<Sprite, bool> seen, double seconds, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        do
+            Assert.True(seen(Look()), $"the window stopped showing {what} after {clock.Elapsed.TotalSeconds:0.0} s");
+        while (clock.Elapsed.TotalSeconds < seconds);
+    }
+
+    private static TimeSpan Patience(double seconds) => TimeSpan.FromSeconds(Math.Max(seconds * 4, Wait.Patience.TotalSeconds / 2));
 
     /// <summary>Share of the pixels of a reference rectangle (the window is half the reference size) near <paramref name="colour"/>.</summary>
     public static double Share(Sprite shot, (float x, float y, float w, float h) rect, Color colour, int tolerance = 60) =>
