@@ -178,6 +178,18 @@ public sealed class GameProcess : IDisposable
 
     public Sprite Screenshot(string display, int frames = 90, params string[] extra) => Screenshot(display, null, frames, extra);
 
+    /// <summary>
+    /// Runs the program, acts on its window, and returns the window once it has come to rest after
+    /// the acts (whatever they set moving has ended), read from the X server so that no key of the
+    /// test's own reaches the game; then ends the program.
+    /// </summary>
+    internal Sprite Settled(string display, Action<WindowLook> act, params string[] extra) =>
+        Play(display, look =>
+        {
+            act(look);
+            return look.PeekSteady();
+        }, extra);
+
     public Sprite Screenshot(string display, Action? whileRunning, int frames, params string[] extra)
     {
         var shot = Path.Combine(DataDir, "shot.png");

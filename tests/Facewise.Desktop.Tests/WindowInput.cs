@@ -28,7 +28,6 @@ public static class WindowInput
     {
         var window = Find(display);
         Xdotool(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Thread.Sleep(300);
     }
 
     /// <summary>Presses a key in the game's window, held for a few frames.</summary>

@@ -35,6 +35,26 @@ internal sealed class WindowLook(GameProcess game, string screen, string? window
     /// <summary>The window's picture read from the X server: no key reaches the game (for a text field that would take the space).</summary>
     public Sprite Peek() => Wait.For(() => WindowPixels.Read(screen, window ?? WindowInput.Find(screen), 540, 960), Wait.Patience, "the window's pixels");
 
+    /// <summary>
+    /// Peeks until the window has shown the same for a second (five peeks alike): the acts before
+    /// it have been taken in and what they set moving has ended. A caret's blink does not count.
+    /// </summary>
+    public Sprite PeekSteady()
+    {
+        var last = Peek();
+        var alike = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (alike < 5)
+        {
+            Assert.True(clock.Elapsed < Wait.Patience, $"the window never came to rest within {Wait.Patience.TotalSeconds} s");
+            Thread.Sleep(200);
+            var next = Peek();
+            alike = Screenshots.Changed(last, next, 0, 0, next.Width, next.Height, threshold: 12) <= next.Width * next.Height / 200 ? alike + 1 : 0;
+            last = next;
+        }
+        return last;
+    }
+
     /// <summary>Peeks until the window shows <paramref name="what"/>, as <see cref="Until"/> does by looks.</summary>
     public Sprite PeekUntil(Func<Sprite, bool> seen, double seconds, string what)
     {
@@ -67,14 +87,14 @@ internal sealed class WindowLook(GameProcess game, string screen, string? window
     }
 
     /// <summary>
-    /// Clicks at a point of the window once the window shows it at rest and, given the look before
+    /// Clicks at a point of the window once the window (peeked at, so no key reaches the game) shows it at rest and, given the look before
     /// the last click, once that click's screen has come there. Returns the look before the click.
     /// </summary>
     public Sprite ClickAtRest((int x, int y) point, string what, Sprite? changedFrom = null)
     {
         var area = Around(point);
-        var last = Look();
-        var shot = Until(s =>
+        var last = Peek();
+        var shot = PeekUntil(s =>
         {
             var arrived = changedFrom == null || Screenshots.Changed(changedFrom, s, area.x, area.y, area.w, area.h) > area.w * area.h / 20;
             var still = Screenshots.Changed(last, s, area.x, area.y, area.w, area.h) <= area.w * area.h / 200;
