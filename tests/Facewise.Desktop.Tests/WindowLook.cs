@@ -88,11 +88,12 @@ internal sealed class WindowLook(GameProcess game, string screen, string? window
 
     /// <summary>
     /// Clicks at a point of the window once the window (peeked at, so no key reaches the game) shows it at rest and, given the look before
-    /// the last click, once that click's screen has come there. Returns the look before the click.
+    /// the last click, once that click's screen has come there. <paramref name="watched"/> is the area
+    /// that must be at rest, when more than the point's surroundings. Returns the look before the click.
     /// </summary>
-    public Sprite ClickAtRest((int x, int y) point, string what, Sprite? changedFrom = null)
+    public Sprite ClickAtRest((int x, int y) point, string what, Sprite? changedFrom = null, (int x, int y, int w, int h)? watched = null)
     {
-        var area = Around(point);
+        var area = watched ?? Around(point);
         var last = Peek();
         var shot = PeekUntil(s =>
         {
@@ -104,6 +105,25 @@ internal sealed class WindowLook(GameProcess game, string screen, string? window
         WindowInput.ClickInWindow(screen, point.x, point.y, window);
         return shot;
     }
+
+    /// <summary>
+    /// Clicks at a point until the window shows <paramref name="what"/>, for a control that takes
+    /// presses only from a moment the window does not show (cups that mix, then stand): a press
+    /// before it does nothing, so pressing again is what a player would do.
+    /// </summary>
+    public Sprite ClickUntil((int x, int y) point, Func<Sprite, bool> seen, string what)
+    {
+        Sprite? shot = null;
+        Wait.Until(() =>
+        {
+            WindowInput.ClickInWindow(screen, point.x, point.y, window);
+            return Wait.Poll(() => seen(shot = Look()), TimeSpan.FromSeconds(3));
+        }, Wait.Patience, $"a click at ({point.x}, {point.y}) to bring {what}");
+        return shot!;
+    }
+
+    /// <summary>The middle of a reference rectangle, in window pixels (half the reference size).</summary>
+    public static (int x, int y) Middle((float x, float y, float w, float h) r) => ((int)((r.x + r.w / 2) / 2), (int)((r.y + r.h / 2) / 2));
 
     /// <summary>The area around a point to be clicked (window pixels), kept inside the window.</summary>
     public static (int x, int y, int w, int h) Around((int x, int y) point, int reach = 40)
