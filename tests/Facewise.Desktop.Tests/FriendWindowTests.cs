@@ -48,7 +48,8 @@ public sealed class FriendWindowTests(Display display) : IDisposable
         _game.Variables["FACEWISE_Ads__Show"] = "false";
         _game.Variables["FACEWISE_RoomService__Address"] = $"http://127.0.0.1:{FreePort()}";
         var entryCard = TextEntryOverlay.CardRect;
-        var entryTop = (entryCard.x, entryCard.y, entryCard.w, TextEntryOverlay.FieldRect.y);
+        // The entry card's left edge, which stands out past the options card beneath it.
+        var entryTop = (entryCard.x + 4, entryCard.y + 40, options.x - entryCard.x - 8, 140f);
         _game.Play(screen, look =>
         {
             var menu = look.ClickAtRest(play, "the play button");
@@ -59,6 +60,7 @@ public sealed class FriendWindowTests(Display display) : IDisposable
 
             look.ClickAtRest(field, "the code field");
             look.PeekUntil(s => WindowLook.Share(s, entryTop, Cream) > 0.5, 2, "the entry card over the options");
+            look.PeekSteady(WindowLook.Half(entryCard), 3);
             foreach (var key in "k7q")
                 WindowInput.KeyInWindow(screen, key.ToString());
             WindowInput.KeyInWindow(screen, "Return");

@@ -39,17 +39,21 @@ internal sealed class WindowLook(GameProcess game, string screen, string? window
     /// Peeks until the window has shown the same for a second (five peeks alike): the acts before
     /// it have been taken in and what they set moving has ended. A caret's blink does not count.
     /// </summary>
-    public Sprite PeekSteady()
+    public Sprite PeekSteady() => PeekSteady(null, 5);
+
+    /// <summary>Peeks until <paramref name="area"/> (window pixels; the whole window when null) has shown the same <paramref name="times"/> times running.</summary>
+    public Sprite PeekSteady((int x, int y, int w, int h)? area, int times)
     {
         var last = Peek();
         var alike = 0;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (alike < 5)
+        var (x, y, w, h) = area ?? (0, 0, last.Width, last.Height);
+        while (alike < times)
         {
             Assert.True(clock.Elapsed < Wait.Patience, $"the window never came to rest within {Wait.Patience.TotalSeconds} s");
             Thread.Sleep(200);
             var next = Peek();
-            alike = Screenshots.Changed(last, next, 0, 0, next.Width, next.Height, threshold: 12) <= next.Width * next.Height / 200 ? alike + 1 : 0;
+            alike = Screenshots.Changed(last, next, x, y, w, h, threshold: 12) <= w * h / 200 ? alike + 1 : 0;
             last = next;
         }
         return last;
@@ -95,12 +99,16 @@ internal sealed class WindowLook(GameProcess game, string screen, string? window
     {
         var area = watched ?? Around(point);
         var last = Peek();
+        var alike = 0;
         var shot = PeekUntil(s =>
         {
             var arrived = changedFrom == null || Screenshots.Changed(changedFrom, s, area.x, area.y, area.w, area.h) > area.w * area.h / 20;
-            var still = Screenshots.Changed(last, s, area.x, area.y, area.w, area.h) <= area.w * area.h / 200;
+            alike = arrived && Screenshots.Changed(last, s, area.x, area.y, area.w, area.h) <= area.w * area.h / 200 ? alike + 1 : 0;
             last = s;
-            return arrived && still;
+            // Peeks a few frames apart, so that a slow slide shows between them.
+            if (alike < 2)
+                Thread.Sleep(150);
+            return alike >= 2;
         }, 3, what + " at rest under the pointer");
         WindowInput.ClickInWindow(screen, point.x, point.y, window);
         return shot;
@@ -124,6 +132,9 @@ internal sealed class WindowLook(GameProcess game, string screen, string? window
 
     /// <summary>The middle of a reference rectangle, in window pixels (half the reference size).</summary>
     public static (int x, int y) Middle((float x, float y, float w, float h) r) => ((int)((r.x + r.w / 2) / 2), (int)((r.y + r.h / 2) / 2));
+
+    /// <summary>A reference rectangle in window pixels (half the reference size).</summary>
+    public static (int x, int y, int w, int h) Half((float x, float y, float w, float h) r) => ((int)(r.x / 2), (int)(r.y / 2), (int)(r.w / 2), (int)(r.h / 2));
 
     /// <summary>The area around a point to be clicked (window pixels), kept inside the window.</summary>
     public static (int x, int y, int w, int h) Around((int x, int y) point, int reach = 40)
