@@ -174,21 +174,6 @@ public sealed partial class FriendRoomWindowTests(Display display) : IDisposable
             return new Window(display, id);
         }
 
-        public void Click((int x, int y) point)
-        {
-            WindowInput.Xdotool(_display, "mousemove", "--window", _id, point.x.ToString(CultureInfo.InvariantCulture), point.y.ToString(CultureInfo.InvariantCulture));
-            Thread.Sleep(200);
-            WindowInput.Xdotool(_display, "mousedown", "1");
-            Thread.Sleep(150);
-            WindowInput.Xdotool(_display, "mouseup", "1");
-        }
-
-        public void Key(string key)
-        {
-            WindowInput.Xdotool(_display, "windowfocus", "--sync", _id);
-            WindowInput.Xdotool(_display, "keydown", key);
-            Thread.Sleep(150);
-            WindowInput.Xdotool(_display, "keyup", key);
-        }
+        public void Key(string key) => WindowInput.KeyInWindow(_display, key, _id);
     }
 }
