@@ -134,10 +134,7 @@ public sealed class WholeMatchWindowTests(Display display) : IDisposable
     /// </summary>
     private void Click((int x, int y) at, bool onNewPanel = false, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(at))] string what = "")
     {
-        var look = new WindowLook(_game, _screen);
-        _beforeClick = onNewPanel
-            ? look.ClickAtRest(at, what, changedFrom: _beforeClick)
-            : look.ClickAtRest(at, what, watched: (0, 0, 540, 960));
+        _beforeClick = new WindowLook(_game, _screen).ClickAtRest(at, what, changedFrom: onNewPanel ? _beforeClick : null);
     }
 
 

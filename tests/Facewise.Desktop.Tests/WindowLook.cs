@@ -78,26 +78,14 @@ internal sealed class WindowLook(GameProcess game, string screen, string? window
         return shot!;
     }
 
-    /// <summary>Looks until the window shows the same in <paramref name="area"/> (window pixels) twice in a row: whatever moved there has ended.</summary>
-    public Sprite Steady((int x, int y, int w, int h) area, string what)
-    {
-        var last = Look();
-        return Until(s =>
-        {
-            var still = Screenshots.Changed(last, s, area.x, area.y, area.w, area.h) <= area.w * area.h / 200;
-            last = s;
-            return still;
-        }, 3, what + " at rest");
-    }
-
     /// <summary>
-    /// Clicks at a point of the window once the window (peeked at, so no key reaches the game) shows it at rest and, given the look before
-    /// the last click, once that click's screen has come there. <paramref name="watched"/> is the area
-    /// that must be at rest, when more than the point's surroundings. Returns the look before the click.
+    /// Clicks at a point of the window once the window (peeked at, so no key reaches the game) shows
+    /// it at rest and, given the look before the last click, once that click's screen has come
+    /// there. Returns the peek before the click.
     /// </summary>
-    public Sprite ClickAtRest((int x, int y) point, string what, Sprite? changedFrom = null, (int x, int y, int w, int h)? watched = null)
+    public Sprite ClickAtRest((int x, int y) point, string what, Sprite? changedFrom = null)
     {
-        var area = watched ?? Around(point);
+        var area = Around(point);
         var last = Peek();
         var alike = 0;
         var shot = PeekUntil(s =>
