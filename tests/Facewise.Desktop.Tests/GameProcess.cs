@@ -104,7 +104,14 @@ public sealed class GameProcess : IDisposable
         {
             try
             {
-                Assert.True(ready.Wait(Wait.Patience), "the window never became ready: " + OutputSoFar);
+                // A program that ends before its window is up has said why: no point waiting on.
+                Wait.Until(() => ready.IsSet || process.HasExited, Wait.Patience, () => "the window to become ready: " + OutputSoFar);
+                if (!ready.IsSet)
+                {
+                    // Its last lines may still be on their way.
+                    process.WaitForExit();
+                    Assert.True(ready.IsSet, "the program ended before its window was ready: " + OutputSoFar);
+                }
                 whileRunning();
             }
             catch
