@@ -1,6 +1,7 @@
 namespace Facewise.Desktop.Tests;
 
 /// <summary>The ad settings as an operator may get them wrong: one line, exit code 2, before the display or the data folder is touched.</summary>
+[Trait("Category", "Window")]
 public sealed class AdSettingTests : IDisposable
 {
     private const string Saved = "{\n  \"_language\": \"RU\",\n  \"PDATA\": \"kept\"\n}";

@@ -9,6 +9,7 @@ namespace Facewise.Desktop.Tests;
 /// a few frames after start when FACEWISE_SHOW names it; shots are at half the reference size.
 /// </summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class AdWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();

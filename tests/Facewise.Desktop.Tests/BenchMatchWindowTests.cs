@@ -4,6 +4,7 @@ namespace Facewise.Desktop.Tests;
 
 /// <summary>The bench-only run that plays into a match on its own must end by itself and leave its frame times.</summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class BenchMatchWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();

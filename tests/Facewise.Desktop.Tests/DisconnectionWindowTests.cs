@@ -10,6 +10,7 @@ namespace Facewise.Desktop.Tests;
 /// where nothing listens: the match freezes under the countdown card, then is lost.
 /// </summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class DisconnectionWindowTests : IDisposable
 {
     private readonly Display _display;

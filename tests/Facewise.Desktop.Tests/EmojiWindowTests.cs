@@ -5,6 +5,7 @@ namespace Facewise.Desktop.Tests;
 
 /// <summary>The emoji bar of a match against the computer, clicked in the real window.</summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class EmojiWindowTests(Display display) : IDisposable
 {
     private static readonly Color Navy = Color.Hex("#2B3A67");
@@ -31,12 +32,11 @@ public sealed class EmojiWindowTests(Display display) : IDisposable
         {
             try
             {
-                Thread.Sleep(2500);
                 Assert.True(WindowLook.Share(look.Look(), EmojiBar.BarRect, Navy, 50) < 0.2, "the bar is open before its button is pressed");
-                WindowInput.ClickInWindow(screen, open.x, open.y);
+                // The button takes presses once the match's board is dealt.
                 // Three emojis of a new profile on white frames, and empty frames past them.
-                var bar = look.Until(s => WindowLook.Share(s, EmojiBar.BarRect, Navy, 50) > 0.3 && WindowLook.Share(s, EmojiBar.SlotRect(0), IsWarm) > 0.1,
-                    10, "the emoji bar with the first slot's emoji");
+                var bar = look.ClickUntil(open, s => WindowLook.Share(s, EmojiBar.BarRect, Navy, 50) > 0.3 && WindowLook.Share(s, EmojiBar.SlotRect(0), IsWarm) > 0.1,
+                    "the emoji bar with the first slot's emoji");
                 Assert.True(WindowLook.Share(bar, EmojiBar.SlotRect(4), IsWarm) < 0.02, "an empty slot shows an emoji");
 
                 WindowInput.ClickInWindow(screen, slot.x, slot.y);

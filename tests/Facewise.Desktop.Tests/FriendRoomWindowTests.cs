@@ -14,6 +14,7 @@ namespace Facewise.Desktop.Tests;
 /// service, types the code and joins; the first sees its friend come in.
 /// </summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed partial class FriendRoomWindowTests(Display display) : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
@@ -58,13 +59,11 @@ public sealed partial class FriendRoomWindowTests(Display display) : IDisposable
             try
             {
                 var host = Window.Of(screen, null, 0);
-                Thread.Sleep(1500);
-                host.Click(play);
-                Thread.Sleep(1200);
-                host.Click(friendMode);
+                var hostLook = new WindowLook(_host, screen, host.Id);
+                var menu = hostLook.ClickAtRest(play, "the host's play button");
+                var modes = hostLook.ClickAtRest(friendMode, "the host's friend mode", changedFrom: menu);
                 WaitFor(_host, "Connected to the room service", "the host's connection");
-                Thread.Sleep(1000);
-                host.Click(create);
+                hostLook.ClickAtRest(create, "the host's create button", changedFrom: modes);
                 var room = WaitFor(_host, CreatedCode(), "the host's private game");
 
                 var (friendCode, text) = _friend.Run(screen, () =>
@@ -72,19 +71,19 @@ public sealed partial class FriendRoomWindowTests(Display display) : IDisposable
                     try
                     {
                         var friend = Window.Of(screen, host, 640);
-                        Thread.Sleep(1500);
-                        friend.Click(play);
-                        Thread.Sleep(1200);
-                        friend.Click(friendMode);
+                        var friendLook = new WindowLook(_friend, screen, friend.Id);
+                        var friendMenu = friendLook.ClickAtRest(play, "the friend's play button");
+                        var friendModes = friendLook.ClickAtRest(friendMode, "the friend's friend mode", changedFrom: friendMenu);
                         WaitFor(_friend, "Connected to the room service", "the friend's connection");
-                        Thread.Sleep(1000);
-                        friend.Click(field);
-                        Thread.Sleep(800);
+                        friendLook.ClickAtRest(field, "the friend's code field", changedFrom: friendModes);
+                        // The entry's card takes the keys once it is up; the space key would be a letter to it.
+                        friendLook.PeekUntil(s => WindowLook.Share(s, EntryTop, Cream) > 0.5, 2, "the entry card over the friend's options");
+                        friendLook.PeekSteady(WindowLook.Half(TextEntryOverlay.CardRect), 3);
                         foreach (var key in room.Groups[1].Value.ToLowerInvariant())
                             friend.Key(key.ToString());
                         friend.Key("Return");
-                        Thread.Sleep(1000);
-                        friend.Click(join);
+                        friendLook.PeekUntil(s => WindowLook.Share(s, Letters, IsDark) > 0.06, 10, "the typed code in the friend's field");
+                        friendLook.ClickAtRest(join, "the friend's join button");
                         WaitFor(_host, NetworkController.PlayerJoinedLine, "the friend in the host's room");
                     }
                     finally
@@ -109,23 +108,32 @@ public sealed partial class FriendRoomWindowTests(Display display) : IDisposable
         Assert.DoesNotContain("   at ", output + friendOutput, StringComparison.Ordinal);
     }
 
+    private static readonly Engine.Graphics.Color Cream = Engine.Graphics.Color.Hex("#FFF8EE");
+
+    // The entry card's left edge, which stands out past the options card beneath it.
+    private static readonly (float x, float y, float w, float h) EntryTop =
+        (TextEntryOverlay.CardRect.x + 4, TextEntryOverlay.CardRect.y + 40, FriendPanels.OptionsRect.x - TextEntryOverlay.CardRect.x - 8, 140);
+
+    // The middle band of the options' code field, where letters stand and the placeholder's low strokes do not.
+    private static readonly (float x, float y, float w, float h) Letters = LettersOf(WindowLook.Within(FriendPanels.OptionsRect, FriendPanels.CodeFieldRect));
+
+    private static (float x, float y, float w, float h) LettersOf((float x, float y, float w, float h) field) =>
+        (field.x + 30, field.y + field.h * 0.3f, field.w - 150, field.h * 0.3f);
+
+    private static bool IsDark(int r, int g, int b) => r < 110 && g < 110 && b < 120;
+
     private static void WaitFor(GameProcess game, string line, string what) =>
-        Poll(() => game.OutputSoFar.Contains(line, StringComparison.Ordinal) ? true : (bool?)null, what, game);
+        Poll(() => game.OutputSoFar.Contains(line, StringComparison.Ordinal) ? line : null, what, game);
 
     private static Match WaitFor(GameProcess game, Regex line, string what) =>
         Poll(() => line.Match(game.OutputSoFar) is { Success: true } m ? m : null, what, game);
 
-    private static T Poll<T>(Func<T?> seen, string what, GameProcess game)
+    private static T Poll<T>(Func<T?> seen, string what, GameProcess game) where T : class
     {
-        var patience = Stopwatch.StartNew();
-        while (patience.Elapsed < Patience)
-        {
-            if (seen() is { } found)
-                return found;
-            Thread.Sleep(100);
-        }
-        var said = game.OutputSoFar.Split('\n').Where(l => !l.StartsWith("ALSA", StringComparison.Ordinal)).TakeLast(15);
-        throw new Xunit.Sdk.XunitException($"never saw {what} within {Patience.TotalSeconds} s; the window said: {string.Join(" | ", said)}");
+        T? found = null;
+        Wait.Until(() => (found = seen()) != null, Patience, () =>
+            $"{what}; the window said: {string.Join(" | ", game.OutputSoFar.Split('\n').Where(l => !l.StartsWith("ALSA", StringComparison.Ordinal)).TakeLast(15))}");
+        return found!;
     }
 
     private static void Terminate(int processId)
@@ -156,37 +164,16 @@ public sealed partial class FriendRoomWindowTests(Display display) : IDisposable
         }
 
         /// <summary>The game window that is not <paramref name="other"/> (the windows carry no process id to tell them by).</summary>
+        public string Id => _id;
+
         public static Window Of(string display, Window? other, int left)
         {
-            var patience = Stopwatch.StartNew();
-            string? id = null;
-            while (id == null && patience.Elapsed < Patience)
-            {
-                id = WindowInput.Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$")
-                    .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(w => w != other?._id);
-                if (id == null)
-                    Thread.Sleep(100);
-            }
-            Assert.True(id != null, "the second window never showed");
+            var id = Wait.For(() => WindowInput.Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$")
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(w => w != other?._id), Patience, "the second window");
             WindowInput.Xdotool(display, "windowmove", "--sync", id, left.ToString(CultureInfo.InvariantCulture), "0");
             return new Window(display, id);
         }
 
-        public void Click((int x, int y) point)
-        {
-            WindowInput.Xdotool(_display, "mousemove", "--window", _id, point.x.ToString(CultureInfo.InvariantCulture), point.y.ToString(CultureInfo.InvariantCulture));
-            Thread.Sleep(200);
-            WindowInput.Xdotool(_display, "mousedown", "1");
-            Thread.Sleep(150);
-            WindowInput.Xdotool(_display, "mouseup", "1");
-        }
-
-        public void Key(string key)
-        {
-            WindowInput.Xdotool(_display, "windowfocus", "--sync", _id);
-            WindowInput.Xdotool(_display, "keydown", key);
-            Thread.Sleep(150);
-            WindowInput.Xdotool(_display, "keyup", key);
-        }
+        public void Key(string key) => WindowInput.KeyInWindow(_display, key, _id);
     }
 }

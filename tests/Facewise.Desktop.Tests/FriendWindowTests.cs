@@ -11,6 +11,7 @@ namespace Facewise.Desktop.Tests;
 /// free loopback port: the options card, a code typed into its field, then a created game's code.
 /// </summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class FriendWindowTests(Display display) : IDisposable
 {
     private static readonly Color Cream = Color.Hex("#FFF8EE");
@@ -46,44 +47,37 @@ public sealed class FriendWindowTests(Display display) : IDisposable
 
         _game.Variables["FACEWISE_Ads__Show"] = "false";
         _game.Variables["FACEWISE_RoomService__Address"] = $"http://127.0.0.1:{FreePort()}";
-        var look = new WindowLook(_game, screen);
-        var (code, output) = _game.Run(screen, () =>
+        var entryCard = TextEntryOverlay.CardRect;
+        // The entry card's left edge, which stands out past the options card beneath it.
+        var entryTop = (entryCard.x + 4, entryCard.y + 40, options.x - entryCard.x - 8, 140f);
+        _game.Play(screen, look =>
         {
-            try
-            {
-                Thread.Sleep(1500);
-                WindowInput.ClickInWindow(screen, play.x, play.y);
-                Thread.Sleep(1200);
-                WindowInput.ClickInWindow(screen, friend.x, friend.y);
-                var shown = look.Until(s => WindowLook.Share(s, options, Cream) > 0.45 && WindowLook.Share(s, fieldRect, Color.White) > 0.5,
-                    30, "the friend options");
-                Assert.True(WindowLook.Share(shown, letters, IsDark) < 0.02, "the empty field shows more than its placeholder");
+            var menu = look.ClickAtRest(play, "the play button");
+            look.ClickAtRest(friend, "the friend mode", changedFrom: menu);
+            var shown = look.Until(s => WindowLook.Share(s, options, Cream) > 0.45 && WindowLook.Share(s, fieldRect, Color.White) > 0.5,
+                30, "the friend options");
+            Assert.True(WindowLook.Share(shown, letters, IsDark) < 0.02, "the empty field shows more than its placeholder");
 
-                WindowInput.ClickInWindow(screen, field.x, field.y);
-                Thread.Sleep(800);
-                foreach (var key in "k7q")
-                    WindowInput.KeyInWindow(screen, key.ToString());
-                WindowInput.KeyInWindow(screen, "Return");
-                look.Until(s => WindowLook.Share(s, letters, IsDark) > 0.06, 10, "the typed code in the field");
-                // The entry's card has left and the options take presses again.
-                Thread.Sleep(600);
+            look.ClickAtRest(field, "the code field");
+            look.PeekUntil(s => WindowLook.Share(s, entryTop, Cream) > 0.5, 2, "the entry card over the options");
+            look.PeekSteady(WindowLook.Half(entryCard), 3);
+            foreach (var key in "k7q")
+                WindowInput.KeyInWindow(screen, key.ToString());
+            WindowInput.KeyInWindow(screen, "Return");
+            var typed = look.Until(s => WindowLook.Share(s, letters, IsDark) > 0.06, 10, "the typed code in the field");
 
-                WindowInput.ClickInWindow(screen, create.x, create.y);
-                var share = FriendPanels.ShareRect;
-                var plate = (share.x + (share.w - 560) / 2, share.y + 150, 560f, 230f);
-                look.Until(s => WindowLook.Share(s, share, Cream) > 0.3 && WindowLook.Share(s, plate, CodePlate, 40) > 0.4
-                    && WindowLook.Share(s, plate, IsDark) > 0.05 && WindowLook.Share(s, share, Orange) > 0.05, 15, "the created game's code");
-                // The options went with the press.
-                Assert.True(WindowLook.Share(look.Look(), WindowLook.Within(options, FriendPanels.JoinRect), Blue) < 0.2, "the join button is still up");
-            }
-            finally
-            {
-                using var kill = System.Diagnostics.Process.Start("kill", ["-TERM", _game.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-                kill.WaitForExit();
-            }
+            // Once the entry's card has left (the button at rest under its dimming), the options take presses again.
+            look.ClickAtRest(create, "the create button");
+            var share = FriendPanels.ShareRect;
+            var plate = (share.x + (share.w - 560) / 2, share.y + 150, 560f, 230f);
+            look.Until(s => WindowLook.Share(s, share, Cream) > 0.3 && WindowLook.Share(s, plate, CodePlate, 40) > 0.4
+                && WindowLook.Share(s, plate, IsDark) > 0.05 && WindowLook.Share(s, share, Orange) > 0.05, 15, "the created game's code");
+            // The options went with the press.
+            Assert.True(WindowLook.Share(look.Look(), WindowLook.Within(options, FriendPanels.JoinRect), Blue) < 0.2, "the join button is still up");
+            _game.WaitForLine(NetworkController.RoomCreatedLine, "the room created");
+            return typed;
         });
-        Assert.True(code == 0, $"exit code {code}: {output}");
-        Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
+        var output = _game.OutputSoFar;
         Assert.Contains(NetworkController.RoomCreatedLine, output, StringComparison.Ordinal);
     }
 

@@ -113,8 +113,25 @@ public sealed class GameProcess : IDisposable
         process.BeginErrorReadLine();
         if (whileRunning != null)
         {
-            Assert.True(ready.Wait(60_000), "the window never became ready: " + output);
-            whileRunning();
+            try
+            {
+                // A program that ends before its window is up has said why: no point waiting on.
+                Wait.Until(() => ready.IsSet || process.HasExited, Wait.Patience, () => "the window to become ready: " + OutputSoFar);
+                if (!ready.IsSet)
+                {
+                    // Its last lines may still be on their way.
+                    process.WaitForExit();
+                    Assert.True(ready.IsSet, "the program ended before its window was ready: " + OutputSoFar);
+                }
+                whileRunning();
+            }
+            catch
+            {
+                // A failed step ends the window at once rather than after the two minutes' wait below.
+                if (!process.HasExited)
+                    process.Kill(entireProcessTree: true);
+                throw;
+            }
         }
         if (!process.WaitForExit(120_000))
         {
@@ -144,7 +161,52 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs the program while <paramref name="play"/> acts on the window and looks at it, then ends it
+    /// as the system would (SIGTERM) and checks it ended cleanly; returns what <paramref name="play"/> returned.
+    /// </summary>
+    internal T Play<T>(string display, Func<WindowLook, T> play, params string[] args)
+    {
+        var look = new WindowLook(this, display);
+        T result = default!;
+        var (code, output) = Run(display, () =>
+        {
+            try
+            {
+                result = play(look);
+            }
+            finally
+            {
+                Stop();
+            }
+        }, args);
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
+        return result;
+    }
+
+    /// <summary>Asks the running program to end, as the system does at a log-out.</summary>
+    public void Stop() => Signals.Send(ProcessId, "TERM");
+
+    /// <summary>Waits until the running program has written <paramref name="line"/> to its output.</summary>
+    public void WaitForLine(string line, string what) =>
+        Wait.Until(() => OutputSoFar.Contains(line, StringComparison.Ordinal), Wait.Patience, () => $"{what} (\"{line}\" in the output; so far: {Tail()})");
+
+    private string Tail() => string.Join(" | ", OutputSoFar.Split('\n').Where(l => !l.StartsWith("ALSA", StringComparison.Ordinal)).TakeLast(10));
+
     public Sprite Screenshot(string display, int frames = 90, params string[] extra) => Screenshot(display, null, frames, extra);
+
+    /// <summary>
+    /// Runs the program, acts on its window, and returns the window once it has come to rest after
+    /// the acts (whatever they set moving has ended), read from the X server so that no key of the
+    /// test's own reaches the game; then ends the program.
+    /// </summary>
+    internal Sprite Settled(string display, Action<WindowLook> act, params string[] extra) =>
+        Play(display, look =>
+        {
+            act(look);
+            return look.PeekSteady();
+        }, extra);
 
     public Sprite Screenshot(string display, Action? whileRunning, int frames, params string[] extra)
     {

@@ -8,6 +8,7 @@ namespace Facewise.Desktop.Tests;
 /// by <see cref="GridDevShow.Variable"/>. The window is half the reference size.
 /// </summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class GridWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();

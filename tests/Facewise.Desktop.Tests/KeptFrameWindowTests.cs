@@ -4,6 +4,7 @@ namespace Facewise.Desktop.Tests;
 
 /// <summary>The window keeps a still frame and draws again only what changed: a change must still show.</summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class KeptFrameWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();
@@ -18,8 +19,8 @@ public sealed class KeptFrameWindowTests(Display display) : IDisposable
         // The play button's face, above its word (window = half the reference size).
         var (px, py, pw, _) = ModesPanel.PlayRect;
         int x = (int)(px + pw / 2) / 2, y = (int)py / 2 + 22;
-        var idle = _game.Screenshot(screen, () => WindowInput.MoveInWindow(screen, 5, 5), 120);
-        var hovered = _game.Screenshot(screen, () => WindowInput.MoveInWindow(screen, x, y), 120);
+        var idle = _game.Settled(screen, _ => WindowInput.MoveInWindow(screen, 5, 5));
+        var hovered = _game.Settled(screen, _ => WindowInput.MoveInWindow(screen, x, y));
 
         Assert.True(Screenshots.Changed(idle, hovered, x - 60, y - 12, 120, 24, threshold: 12) > 500, "the hovered button looks as before");
         Assert.True(Screenshots.Changed(idle, hovered, 60, 90, 420, 60, threshold: 12) < 10, "the game's name changed");

@@ -6,6 +6,7 @@ namespace Facewise.Desktop.Tests;
 
 /// <summary>The title screen played with the keyboard alone, through the real window.</summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class KeyboardWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();
@@ -33,12 +34,12 @@ public sealed class KeyboardWindowTests(Display display) : IDisposable
     {
         WindowInput.RequireTool();
         var screen = display.Require();
-        var walked = _game.Screenshot(screen, () =>
+        var walked = _game.Settled(screen, _ =>
         {
             // Quick taps, as a fast typist's: each still counts.
             foreach (var key in ToRussian)
                 WindowInput.TapKeyInWindow(screen, key);
-        }, 300);
+        });
 
         // With the card shut, faces on the table there bring a couple of hundred near-blue pixels of their own.
         Assert.True(RingPixels(walked, RussianChip) > 450, $"no focus ring round the chip ({RingPixels(walked, RussianChip)} ring pixels)");
@@ -54,12 +55,12 @@ public sealed class KeyboardWindowTests(Display display) : IDisposable
         var screen = display.Require();
         var idle = _game.Screenshot(screen);
 
-        var chosen = _game.Screenshot(screen, () =>
+        var chosen = _game.Settled(screen, _ =>
         {
             foreach (var key in ToRussian)
                 WindowInput.TapKeyInWindow(screen, key);
             WindowInput.KeyInWindow(screen, "Return");
-        }, 300);
+        });
 
         var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_game.DataDir, "prefs.json"))).RootElement;
         Assert.True(prefs.TryGetProperty("_language", out var language), "no language was stored");
@@ -79,12 +80,12 @@ public sealed class KeyboardWindowTests(Display display) : IDisposable
     {
         WindowInput.RequireTool();
         var screen = display.Require();
-        var shot = _game.Screenshot(screen, () =>
+        var shot = _game.Settled(screen, _ =>
         {
             foreach (var key in ToRussian)
                 WindowInput.KeyInWindow(screen, key);
             WindowInput.MoveInWindow(screen, 10, 10);
-        }, 300);
+        });
         Assert.True(RingPixels(shot, RussianChip) < 20, $"the ring stayed after the pointer moved ({RingPixels(shot, RussianChip)} ring pixels)");
         // The card is still open: the ring went, not the chip.
         Assert.True(ChipPixels(shot) > RussianChip.w * RussianChip.h / 2, "the language card is not open");

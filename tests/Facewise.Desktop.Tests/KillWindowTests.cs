@@ -5,6 +5,7 @@ using Facewise.Game.Profile;
 namespace Facewise.Desktop.Tests;
 
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class KillWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();

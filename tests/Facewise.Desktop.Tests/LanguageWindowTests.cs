@@ -4,6 +4,7 @@ using Facewise.Game.Scene;
 namespace Facewise.Desktop.Tests;
 
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class LanguageWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();
@@ -24,12 +25,11 @@ public sealed class LanguageWindowTests(Display display) : IDisposable
         var (cx, cy, _, _) = TitleScreen.LanguageCardRect;
         var x = (int)(cx + 40 + (entry == 6 ? 390 : (entry % 2) * 400 + 190)) / 2;
         var y = (int)(cy + 300 + (entry / 2) * 112 + 46) / 2;
-        var chosen = _game.Screenshot(screen, () =>
+        var chosen = _game.Settled(screen, look =>
         {
-            WindowInput.ClickInWindow(screen, (int)(gx + gw / 2) / 2, (int)(gy + gh / 2) / 2);
-            Thread.Sleep(600);
-            WindowInput.ClickInWindow(screen, x, y);
-        }, 300);
+            var title = look.ClickAtRest(((int)(gx + gw / 2) / 2, (int)(gy + gh / 2) / 2), "the globe");
+            look.ClickAtRest((x, y), "the language's name on the card", changedFrom: title);
+        });
 
         var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_game.DataDir, "prefs.json"))).RootElement;
         Assert.Equal(code, prefs.GetProperty("_language").GetString());

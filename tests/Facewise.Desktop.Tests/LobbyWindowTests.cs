@@ -6,6 +6,7 @@ namespace Facewise.Desktop.Tests;
 
 /// <summary>The lobby in the real window, opened straight against the computer by the developer's shortcut.</summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class LobbyWindowTests : IDisposable
 {
     private static readonly Color Skin = Color.Hex("#FFD2A8");
@@ -44,20 +45,24 @@ public sealed class LobbyWindowTests : IDisposable
         WindowInput.RequireTool();
         var screen = _display.Require();
         var (bx, by, bw, bh) = HandButton(0);
-        var shot = _game.Screenshot(screen, () =>
-        {
-            Thread.Sleep(3300);
-            WindowInput.ClickInWindow(screen, (int)((bx + bw / 2) / 2), (int)((by + bh / 2) / 2));
-        }, 350);
-
-        // Both reveal cards carry a hand, and the middle says who moves first in green, or (the
-        // computer's hand is not seeded here) that it was a draw, in yellow.
-        Assert.True(Share(shot, LobbyScreen.PlayerPlateRect, Skin) > 0.03, "the player's hand is not revealed");
-        Assert.True(Share(shot, LobbyScreen.RivalPlateRect, Skin) > 0.03, "the rival's hand is not revealed");
         var middle = (120f, 880f, 840f, 160f);
-        Assert.True(Share(shot, middle, Color.Hex("#3DBE6E")) > 0.3 || Share(shot, middle, Color.Hex("#F5B83D")) > 0.3,
-            "the middle says neither who starts nor that it was a draw");
+        _game.Play(screen, look =>
+        {
+            look.Until(HandsToChoose, 4, "the three hands to choose from");
+            WindowInput.ClickInWindow(screen, (int)((bx + bw / 2) / 2), (int)((by + bh / 2) / 2));
+
+            // Both reveal cards carry a hand, and the middle says who moves first in green, or (the
+            // computer's hand is not seeded here) that it was a draw, in yellow.
+            var shot = look.Until(s => Share(s, LobbyScreen.PlayerPlateRect, Skin) > 0.03 && Share(s, LobbyScreen.RivalPlateRect, Skin) > 0.03,
+                3, "both hands revealed");
+            look.Until(s => Share(s, middle, Color.Hex("#3DBE6E")) > 0.3 || Share(s, middle, Color.Hex("#F5B83D")) > 0.3,
+                3, "the middle saying who starts or that it was a draw");
+            return shot;
+        });
     }
+
+    private static bool HandsToChoose(Sprite shot) =>
+        Enumerable.Range(0, 3).All(hand => Share(shot, HandButton(hand), Skin) > 0.1) && Share(shot, LobbyScreen.HandPanelRect, Color.Hex("#FFF8EE")) > 0.3;
 
     private static (float x, float y, float w, float h) HandButton(int hand)
     {

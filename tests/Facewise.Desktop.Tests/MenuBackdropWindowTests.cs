@@ -9,6 +9,7 @@ namespace Facewise.Desktop.Tests;
 /// banner strip at the bottom stays in view.
 /// </summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class MenuBackdropWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();

@@ -6,6 +6,7 @@ using Facewise.Game.Scene;
 namespace Facewise.Desktop.Tests;
 
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class MenuWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();
@@ -30,14 +31,12 @@ public sealed class MenuWindowTests(Display display) : IDisposable
         WindowInput.RequireTool();
         var screen = display.Require();
         var (sx, sy, sw, sh) = Half(MenuBar.SettingsRect);
-        var shot = _game.Screenshot(screen, () =>
+        var shot = _game.Settled(screen, look =>
         {
-            WindowInput.ClickInWindow(screen, sx + sw / 2, sy + sh / 2);
-            Thread.Sleep(600);
+            var menu = look.ClickAtRest((sx + sw / 2, sy + sh / 2), "the settings button");
             // The music switch is the first row of the card in the middle of the screen.
-            WindowInput.ClickInWindow(screen, 270, 418);
-            Thread.Sleep(300);
-        }, 360);
+            look.ClickAtRest((270, 418), "the music switch", changedFrom: menu);
+        });
 
         // The card lies over the dimmed menu.
         Assert.True(Share(shot, (100, 330, 340, 40), IsCream) > 0.5, "the settings card is not shown");

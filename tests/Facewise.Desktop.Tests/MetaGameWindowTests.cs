@@ -12,6 +12,7 @@ namespace Facewise.Desktop.Tests;
 /// shop, and both kept in the saved profile.
 /// </summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class MetaGameWindowTests(Display display) : IDisposable
 {
     private const int StartCoins = 100;
@@ -54,16 +55,14 @@ public sealed class MetaGameWindowTests(Display display) : IDisposable
         {
             try
             {
-                Thread.Sleep(2000);
-                Click(screen, Shortcut(1));
+                var menu = look.ClickAtRest(WindowLook.Middle(Shortcut(1)), "the daily reward shortcut");
                 look.Until(s => WindowLook.Share(s, DailyClaim, Green, 50) > 0.4, 10, "the daily reward ready to claim");
                 Click(screen, DailyClaim);
-                // Six rewards go under the cups, the cups mix, and then one may be picked.
+                // Six rewards go under the cups, the cups mix, and then one may be picked: a press
+                // on a cup before then does nothing.
                 look.Until(s => WindowLook.Share(s, DailyClaim, Green, 50) < 0.1, 10, "the claim button going as the game starts");
-                Thread.Sleep(9000);
-                look.Until(s => WindowLook.Share(s, MiddleCup, IsCupBlue) > 0.1, 10, "the cups standing still");
-                Click(screen, MiddleCup);
-                look.Until(s => WindowLook.Share(s, RewardGlow, Glow, 40) > 0.1, 10, "the reward panel");
+                look.Until(s => WindowLook.Share(s, MiddleCup, IsCupBlue) > 0.1, 10, "the cups");
+                look.ClickUntil(WindowLook.Middle(MiddleCup), s => WindowLook.Share(s, RewardGlow, Glow, 40) > 0.1, "the reward panel");
                 Click(screen, RewardOk);
                 look.Until(s => WindowLook.Share(s, RewardGlow, Glow, 40) < 0.05, 10, "the reward panel closing");
                 // The game closes by itself, then the panel rests until the next claim.
@@ -71,9 +70,8 @@ public sealed class MetaGameWindowTests(Display display) : IDisposable
                 WindowInput.KeyInWindow(screen, "Escape");
                 look.Until(s => WindowLook.Share(s, DailyCountdown, Rest, 30) < 0.1, 10, "the daily reward closing on Escape");
 
-                Click(screen, Shortcut(0));
-                Thread.Sleep(1000);
-                Click(screen, AvatarTab);
+                var rested = look.ClickAtRest(WindowLook.Middle(Shortcut(0)), "the shop shortcut");
+                look.ClickAtRest(WindowLook.Middle(AvatarTab), "the avatar tab", changedFrom: rested);
                 look.Until(s => WindowLook.Share(s, SecondAvatarButton, Green, 50) > 0.3, 10, "the second avatar for sale");
                 Click(screen, SecondAvatarButton);
                 look.Until(s => WindowLook.Share(s, SecondAvatarButton, UseBlue, 70) > 0.3, 10, "the bought avatar's use button");

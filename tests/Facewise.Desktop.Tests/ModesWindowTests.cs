@@ -4,6 +4,7 @@ using Facewise.Game.Scene;
 namespace Facewise.Desktop.Tests;
 
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class ModesWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();
@@ -25,7 +26,7 @@ public sealed class ModesWindowTests(Display display) : IDisposable
         Assert.True(Share(title, computer, IsCream) < 0.05, "a mode card shows before the play button is pressed");
 
         var (px, py, pw, ph) = play;
-        var modes = _game.Screenshot(screen, () => WindowInput.ClickInWindow(screen, px + pw / 2, py + ph / 2), 240);
+        var modes = _game.Settled(screen, _ => WindowInput.ClickInWindow(screen, px + pw / 2, py + ph / 2));
         // The cards rest in their places: cream faces, the computer's with its orange frame.
         Assert.True(Share(modes, computer, IsCream) > 0.3, "the computer mode did not fan out");
         Assert.True(Share(modes, friend, IsCream) > 0.3, "the friend mode did not fan out");

@@ -1,6 +1,7 @@
 namespace Facewise.Desktop.Tests;
 
 /// <summary>The forced-offline switch as an operator may get it wrong: one line, exit code 2, nothing touched.</summary>
+[Trait("Category", "Window")]
 public sealed class NetworkSettingTests : IDisposable
 {
     private const string Saved = "{\n  \"_language\": \"RU\",\n  \"PDATA\": \"kept\"\n}";

@@ -14,6 +14,7 @@ namespace Facewise.Desktop.Tests;
 /// window through the space key's screenshots, as a player would.
 /// </summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class OnlineWindowTests(Display display) : IDisposable
 {
     private static readonly Color Cream = Color.Hex("#FFF8EE");
@@ -56,8 +57,7 @@ public sealed class OnlineWindowTests(Display display) : IDisposable
             bool Shown(Sprite s) => Share(s, ConnectionPanels.ErrorRect, Cream) > 0.3 && Share(s, buttons, Orange) > 0.2 && Share(s, buttons, Blue) > 0.2;
             LookUntil(Shown, 15, "the connection error");
             // It stays until the player closes it.
-            Thread.Sleep(1500);
-            Assert.True(Shown(Look()), "the error left by itself");
+            new WindowLook(_game, _screen).Stays(Shown, 1.5, "the connection error");
         });
         Assert.Contains("internet probe: Disconnected", output, StringComparison.Ordinal);
         Assert.Contains(InterfaceController.NoInternetLine, output, StringComparison.Ordinal);
@@ -81,10 +81,9 @@ public sealed class OnlineWindowTests(Display display) : IDisposable
         {
             try
             {
-                Thread.Sleep(1500);
-                WindowInput.ClickInWindow(_screen, play.x, play.y);
-                Thread.Sleep(1200);
-                WindowInput.ClickInWindow(_screen, online.x, online.y);
+                var window = new WindowLook(_game, _screen);
+                var menu = window.ClickAtRest(play, "the play button");
+                window.ClickAtRest(online, "the online mode", changedFrom: menu);
                 look();
             }
             finally
@@ -97,9 +96,6 @@ public sealed class OnlineWindowTests(Display display) : IDisposable
         Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
         return output;
     }
-
-    /// <summary>What the window shows now: the space key's screenshot, read once it is written.</summary>
-    private Sprite Look() => new WindowLook(_game, _screen).Look();
 
     private Sprite LookUntil(Func<Sprite, bool> seen, double seconds, string what) => new WindowLook(_game, _screen).Until(seen, seconds, what);
 

@@ -4,6 +4,7 @@ using Facewise.Game.Profile;
 namespace Facewise.Desktop.Tests;
 
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class ProfileWindowTests(Display display) : IDisposable
 {
     private static readonly string[] Fields =

@@ -8,6 +8,7 @@ namespace Facewise.Desktop.Tests;
 /// developer switch, which also holds each screen still once it has had its moment.
 /// </summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class ResultWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();

@@ -1,6 +1,7 @@
 namespace Facewise.Desktop.Tests;
 
 /// <summary>The room service's settings as an operator may get them wrong: one line naming the setting, exit code 2, nothing touched.</summary>
+[Trait("Category", "Window")]
 public sealed class RoomServiceSettingTests : IDisposable
 {
     private const string Saved = "{\n  \"_language\": \"FR\",\n  \"PDATA\": \"kept\"\n}";

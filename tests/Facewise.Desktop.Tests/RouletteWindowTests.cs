@@ -7,6 +7,7 @@ namespace Facewise.Desktop.Tests;
 
 /// <summary>The casino's wheel, opened from the menu and spun with power in the real window.</summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class RouletteWindowTests(Display display) : IDisposable
 {
     private const int StartPower = 3;
@@ -46,10 +47,8 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
         {
             try
             {
-                Thread.Sleep(2500);
-                WindowInput.ClickInWindow(screen, casino.x, casino.y);
-                Thread.Sleep(800);
-                WindowInput.ClickInWindow(screen, choose.x, choose.y);
+                var menu = look.ClickAtRest(casino, "the casino shortcut");
+                look.ClickAtRest(choose, "the wheel's card", changedFrom: menu);
                 var before = look.Until(s => WindowLook.Share(s, slotZero, IsHiddenPurple) > 0.3, 5, "the wheel with its hidden slots");
 
                 WindowInput.ClickInWindow(screen, spin.x, spin.y);
@@ -69,7 +68,6 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
                 Assert.True(WindowLook.Share(result, NoLuck, Color.Hex("#F5B83D"), 40) > 0.3 == empty,
                     empty ? $"the empty slot {slot} said nothing" : $"the prize of slot {slot} came with \"no luck\"");
                 prizeWon = !empty;
-                Thread.Sleep(1500);
             }
             finally
             {
@@ -93,32 +91,36 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
     /// <summary>Looks until the spin's result shows; the look before it, and the one with it.</summary>
     private static (Sprite atRest, Sprite result) UntilResult(WindowLook look)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
         var last = look.Look();
-        while (DateTime.UtcNow < deadline)
+        Sprite? result = null;
+        Wait.Until(() =>
         {
             var next = look.Look();
             if (WindowLook.Share(next, RewardGlow, Color.Hex("#FFE9B8"), 30) > 0.3 || WindowLook.Share(next, NoLuck, Color.Hex("#F5B83D"), 40) > 0.3)
-                return (last, next);
-            last = next;
-        }
-        throw new Xunit.Sdk.XunitException("the spin never showed its result");
+                result = next;
+            else
+                last = next;
+            return result != null;
+        }, Wait.Patience, "the spin's result");
+        return (last, result!);
     }
 
     /// <summary>Two looks a moment apart that show the wheel alike, while its slots still show what they hold.</summary>
     private static Sprite StoppedWheel(WindowLook look)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
         var last = look.Look();
-        while (DateTime.UtcNow < deadline)
+        Sprite? stopped = null;
+        Wait.Until(() =>
         {
+            // A moment between the looks, so that a wheel slowing to its stop moves visibly between them.
             Thread.Sleep(250);
             var next = look.Look();
             if (Differ(last, next) < 0.002)
-                return next;
+                stopped = next;
             last = next;
-        }
-        throw new Xunit.Sdk.XunitException("the wheel never stopped");
+            return stopped != null;
+        }, Wait.Patience, "the wheel to stop");
+        return stopped!;
     }
 
     /// <summary>The slot whose segment colour lies just under the pointer, between the hub and the pictures.</summary>

@@ -10,6 +10,7 @@ namespace Facewise.Desktop.Tests;
 /// saved store survives every one.
 /// </summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class RunFailureWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();

@@ -1,6 +1,7 @@
 namespace Facewise.Desktop.Tests;
 
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class ScreenshotKeyWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new GameProcess().WithDeveloperTools();

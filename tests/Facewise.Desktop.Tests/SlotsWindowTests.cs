@@ -9,6 +9,7 @@ namespace Facewise.Desktop.Tests;
 
 /// <summary>The casino's slot machine, reached from the menu and played in the real window.</summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class SlotsWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new GameProcess().WithDeveloperTools();
@@ -37,28 +38,24 @@ public sealed class SlotsWindowTests(Display display) : IDisposable
         {
             try
             {
-                Thread.Sleep(2500);
-                Click(screen, CasinoShortcut());
-                Thread.Sleep(800);
-                Click(screen, ChooseSlots());
+                var menu = look.ClickAtRest(WindowLook.Middle(CasinoShortcut()), "the casino shortcut");
+                look.ClickAtRest(WindowLook.Middle(ChooseSlots()), "the slots' card", changedFrom: menu);
                 var shown = look.Until(s => WindowLook.Share(s, Reels, IsReelFace) > 0.15, 8, "the slot machine's reels");
                 if (power == 0)
                 {
                     Assert.True(WindowLook.Share(shown, Play, Theme.Primary, 40) < 0.05, "the play control looks pressable with no power");
                     Click(screen, Play);
-                    Thread.Sleep(700);
-                    Assert.Equal(0, Difference(shown, look.Look(), Reels));
+                    look.Stays(s => Difference(shown, s, Reels) == 0, 1, "the reels unmoved by a press with no power");
                     return;
                 }
                 Assert.True(WindowLook.Share(shown, Play, Theme.Primary, 40) > 0.3, "the play control looks greyed with power to spend");
                 Click(screen, Play);
-                Thread.Sleep(300);
-                var first = look.Look();
-                Thread.Sleep(250);
-                var second = look.Look();
-                Assert.True(Difference(first, second, Reels) >= 2, "the reels did not change between two looks while playing");
-                // Seven passes of half a second, the win line's two seconds, and room to spare.
-                Thread.Sleep(5000);
+                var first = look.Until(s => Difference(shown, s, Reels) >= 2, 1, "the reels turning");
+                look.Until(s => Difference(first, s, Reels) >= 2, 1, "the reels changing between two looks while playing");
+                // Seven passes of half a second, the win line's two seconds: then the prize is handed
+                // over with its panel, or the machine says "no luck".
+                look.Until(s => WindowLook.Share(s, RewardGlow, Color.Hex("#FFE9B8"), 30) > 0.3 || WindowLook.Share(s, NoLuck, Color.Hex("#F5B83D"), 40) > 0.3,
+                    10, "the game's result");
             }
             finally
             {
@@ -74,6 +71,12 @@ public sealed class SlotsWindowTests(Display display) : IDisposable
         var possible = CasinoTables.Slots().Where(p => p.type == RewardTypeEnum.Power).Select(p => paid + p.quantity).Prepend(paid);
         Assert.Contains(left, power == 0 ? [0] : possible);
     }
+
+    // The reward panel's glow behind the prize, in the middle of the screen.
+    private static readonly (float x, float y, float w, float h) RewardGlow = (340, 680, 400, 400);
+
+    // The middle of the notice at the top of the screen.
+    private static readonly (float x, float y, float w, float h) NoLuck = (200, 150, 680, 60);
 
     private static JsonObject Entry(int exchange, int cost) => new() { ["exchange"] = exchange, ["cost"] = cost };
 

@@ -4,6 +4,7 @@ namespace Facewise.Desktop.Tests;
 /// Starts the program the ways an operator gets wrong: each ends in one line and its exit code,
 /// without a stack trace, and the saved store is left as it was.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class StartupFailureTests : IDisposable
 {
     private const string Saved = "{\n  \"_language\": \"FR\",\n  \"PDATA\": \"kept\"\n}";
@@ -90,7 +91,7 @@ public sealed class StartupFailureTests : IDisposable
     [Fact]
     public void A_display_that_no_server_answers_is_named_with_exit_code_one()
     {
-        var unused = Enumerable.Range(600, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        var unused = Enumerable.Range(600, 100).First(XServer.Free);
 
         var (code, output) = _game.Run($":{unused}", "--frames", "5");
 
@@ -100,9 +101,10 @@ public sealed class StartupFailureTests : IDisposable
     [Fact]
     public void A_display_without_opengl_ends_with_exit_code_one_instead_of_crashing()
     {
-        using var server = XServer.StartWithout("GLX");
-        if (server == null)
-            return;
+        // Only a server of the tests' own can lack the extension: with a display named to the tests
+        // and no Xvfb there is nothing to run this on, which is no fault of the program.
+        Assert.SkipWhen(XServer.Program == null && Display.Given, "no Xvfb to start a display without OpenGL on");
+        using var server = XServer.Start(700, 100, "-screen", "0", "1024x768x24", "-extension", "GLX");
 
         var (code, output) = _game.Run(server.Name, "--frames", "5");
 

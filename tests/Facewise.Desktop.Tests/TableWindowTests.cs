@@ -7,6 +7,7 @@ namespace Facewise.Desktop.Tests;
 
 /// <summary>The 3D table in the window: both boards in their colours, faces on standing tiles, the laid-down ones gone from view.</summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class TableWindowTests(Display display) : IDisposable
 {
     private const int Width = 540;

@@ -8,6 +8,7 @@ namespace Facewise.Desktop.Tests;
 
 /// <summary>The name entry in the real window, typed into with the real keyboard.</summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class TextEntryWindowTests(Display display) : IDisposable
 {
     private const string Name = "Mira Vale";
@@ -23,7 +24,7 @@ public sealed class TextEntryWindowTests(Display display) : IDisposable
         var screen = display.Require();
         _game.Variables[DevShow.Variable] = "name-entry";
 
-        var shot = _game.Screenshot(screen, () => TypeName(screen, enter: false), 420);
+        var shot = _game.Settled(screen, look => TypeName(screen, look, enter: false));
 
         var card = Half(TextEntryOverlay.CardRect, 0, 0);
         var field = Half(TextEntryOverlay.FieldRect, TextEntryOverlay.CardRect.x, TextEntryOverlay.CardRect.y);
@@ -43,7 +44,7 @@ public sealed class TextEntryWindowTests(Display display) : IDisposable
         var screen = display.Require();
         _game.Variables[DevShow.Variable] = "name-entry";
 
-        var shot = _game.Screenshot(screen, () => TypeName(screen, enter: true), 420);
+        var shot = _game.Settled(screen, look => TypeName(screen, look, enter: true));
 
         Assert.True(Share(shot, Half(TextEntryOverlay.CardRect, 0, 0), IsCream) < 0.2, "the card is still up after Enter");
         var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_game.DataDir, "prefs.json"))).RootElement;
@@ -54,17 +55,20 @@ public sealed class TextEntryWindowTests(Display display) : IDisposable
     }
 
     /// <summary>Clears the new profile's four-digit name with Backspace, types the name and, when asked, Enter.</summary>
-    private static void TypeName(string screen, bool enter)
+    private static void TypeName(string screen, WindowLook look, bool enter)
     {
         // The entry opens on the first frames after the window is ready.
-        Thread.Sleep(800);
-        var window = WindowInput.Xdotool(screen, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        var card = Half(TextEntryOverlay.CardRect, 0, 0);
+        var field = Half(TextEntryOverlay.FieldRect, TextEntryOverlay.CardRect.x, TextEntryOverlay.CardRect.y);
+        look.PeekUntil(s => Share(s, card with { h = field.y - card.y }, IsCream) > 0.5, 1, "the name card");
+        var window = WindowInput.Find(screen);
         WindowInput.Xdotool(screen, "windowfocus", "--sync", window);
         WindowInput.Xdotool(screen, "key", "--delay", "60", "BackSpace", "BackSpace", "BackSpace", "BackSpace");
         WindowInput.Xdotool(screen, "type", "--delay", "60", Name);
         if (enter)
         {
-            Thread.Sleep(200);
+            var (fx, fy, fw, fh) = field;
+            look.PeekUntil(s => Share(s, (fx, fy + fh / 4, fw / 3, fh / 2), IsDark) > 0.08, 1, "the typed name in the field");
             WindowInput.Xdotool(screen, "key", "Return");
         }
     }

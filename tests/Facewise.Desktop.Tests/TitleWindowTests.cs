@@ -4,6 +4,7 @@ using Facewise.Game.Scene;
 namespace Facewise.Desktop.Tests;
 
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class TitleWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new();

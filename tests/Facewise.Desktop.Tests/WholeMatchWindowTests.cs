@@ -11,6 +11,7 @@ namespace Facewise.Desktop.Tests;
 /// screenshot by the space key) to see who starts and when the computer is done.
 /// </summary>
 [Collection("Window")]
+[Trait("Category", "Window")]
 public sealed class WholeMatchWindowTests(Display display) : IDisposable
 {
     private readonly GameProcess _game = new GameProcess().WithDeveloperTools();
@@ -125,31 +126,34 @@ public sealed class WholeMatchWindowTests(Display display) : IDisposable
         return ((int)(c.X / 2), (int)(c.Y / 2));
     }
 
-    private void Click((int x, int y) at, int settleMs = 700)
+    private Sprite? _beforeClick;
+
+    /// <summary>
+    /// Clicks a control once the window is at rest; <paramref name="onNewPanel"/> when the last click
+    /// brings the control in, so the click waits until that click's panel has come.
+    /// </summary>
+    private void Click((int x, int y) at, bool onNewPanel = false, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(at))] string what = "")
     {
-        WindowInput.ClickInWindow(_screen, at.x, at.y);
-        Thread.Sleep(settleMs);
+        _beforeClick = new WindowLook(_game, _screen).ClickAtRest(at, what, changedFrom: onNewPanel ? _beforeClick : null);
     }
 
-    /// <summary>What the window shows now: the space key's screenshot, read once it is written.</summary>
-    private Sprite Look() => new WindowLook(_game, _screen).Look();
 
-    /// <summary>Looks every half second until <paramref name="seen"/> holds.</summary>
+    /// <summary>Looks until <paramref name="seen"/> holds; <paramref name="seconds"/> is how long it takes unloaded.</summary>
     private Sprite LookUntil(Func<Sprite, bool> seen, double seconds, string what)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        Sprite shot;
-        do
+        try
         {
-            shot = Look();
-            if (seen(shot))
-                return shot;
-            Thread.Sleep(400);
+            return new WindowLook(_game, _screen).Until(seen, seconds, what);
         }
-        while (DateTime.UtcNow < deadline);
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "facewise-whole-match-" + what.Replace(' ', '-') + ".png"), File.ReadAllBytes(Directory.GetFiles(ShotsDir).Order().Last()));
-        throw new Xunit.Sdk.XunitException($"the window never showed {what} within {seconds} s");
+        catch (Xunit.Sdk.XunitException)
+        {
+            File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "facewise-whole-match-" + what.Replace(' ', '-') + ".png"), File.ReadAllBytes(Directory.GetFiles(ShotsDir).Order().Last()));
+            throw;
+        }
     }
+
+    // The middle of the lobby, where a draw is told.
+    private static readonly (float x, float y, float w, float h) DrawMiddle = (120, 880, 840, 160);
 
     private static readonly Color Orange = Color.Hex("#FF8A3D");
     private static readonly Color Green = Color.Hex("#3DBE6E");
@@ -210,36 +214,35 @@ public sealed class WholeMatchWindowTests(Display display) : IDisposable
     private void Play(Places at, ref string verdict)
     {
         LookUntil(s => Share(s, Inner(at.PlayRect), Orange) > 0.3 || Share(s, Inner(at.PlayRect), Green) > 0.3, 20, "the play button");
-        Click(at.Play, 1200);
-        Click(at.Computer);
+        Click(at.Play);
+        Click(at.Computer, onNewPanel: true);
         HandsAndFace(at);
 
         // One question, every face it rules out flipped, and the turn handed over.
-        Click(at.Ask, 900);
-        Click(at.Category, 800);
-        Click(at.Question, 800);
-        Click(at.AskConfirm, 300);
+        Click(at.Ask);
+        Click(at.Category, onNewPanel: true);
+        Click(at.Question, onNewPanel: true);
+        Click(at.AskConfirm, onNewPanel: true);
         LookUntil(s => Share(s, Inner(at.FlipAllRect), Orange) > 0.3, 12, "the grid after the answer");
-        Click(at.FlipAll, 900);
-        Click(at.GridClose, 900);
+        Click(at.FlipAll);
+        Click(at.GridClose);
         LookUntil(s => Share(s, Inner(at.AskRect), Green) > 0.3, 5, "the end-turn button");
-        Click(at.EndTurn, 500);
+        Click(at.EndTurn);
         WaitForMyTurn(at);
 
         // A face named: the result runs, then the points panel offers the rematch.
-        Click(at.Solve, 900);
-        Click(at.FirstFace, 900);
+        Click(at.Solve);
+        Click(at.FirstFace, onNewPanel: true);
         LookUntil(s => Share(s, Inner(at.SolveYesRect), Green) > 0.3, 5, "the solve confirmation");
-        Click(at.SolveYes, 500);
+        Click(at.SolveYes);
         var points = LookUntil(s => Share(s, Inner(at.RematchRect), Orange) > 0.3 && Share(s, Inner(at.MenuRect), Blue) > 0.3, 25, "the points panel");
         verdict = Share(points, (0, 0, 1080, 1920), Green) > Share(points, (0, 0, 1080, 1920), Red) ? "won" : "lost";
-        Thread.Sleep(600);
 
         // The rematch opens the lobby again; this time the match is left from its screen.
-        Click(at.Rematch, 500);
+        Click(at.Rematch);
         HandsAndFace(at);
-        Click(at.Leave, 500);
-        Click(at.LeaveYes, 600);
+        Click(at.Leave);
+        Click(at.LeaveYes, onNewPanel: true);
         var title = LookUntil(s => Share(s, Inner(at.PlayRect), Orange) > 0.3 || Share(s, Inner(at.PlayRect), Green) > 0.3, 10, "the play button back on the title");
         // The turn had just come to the player: its notice went with the match.
         // Its lower part: the player's card of the menu's bar lies under the upper part.
@@ -254,16 +257,16 @@ public sealed class WholeMatchWindowTests(Display display) : IDisposable
         for (var attempt = 0; ; attempt++)
         {
             LookUntil(s => Share(s, at.HandPanel, Cream) > 0.3, 10, "the hand choice");
-            Thread.Sleep(300);
-            Click(at.Paper, 1900);
-            var after = Look();
+            Click(at.Paper);
+            // Who starts in green, or a draw in yellow, and the choice again.
+            var after = LookUntil(s => Share(s, at.StartsBanner, Green) > 0.3 || Share(s, DrawMiddle, Yellow) > 0.3, 4, "the hand game's outcome");
             if (Share(after, at.StartsBanner, Green) > 0.3)
                 break;
             Assert.True(attempt < 8, "the hand game never came to a result");
         }
         LookUntil(s => Share(s, Inner(at.ConfirmRect), Green) > 0.3, 10, "the grid to choose a face");
-        Click(at.SecondFace, 500);
-        Click(at.ChooseConfirm, 900);
+        Click(at.SecondFace);
+        Click(at.ChooseConfirm);
         WaitForMyTurn(at);
     }
 

@@ -12,9 +12,9 @@ public static class WindowInput
     }
 
     /// <summary>Waits for the window titled Facewise, then clicks at a point of the window (window pixels).</summary>
-    public static void ClickInWindow(string display, int x, int y)
+    public static void ClickInWindow(string display, int x, int y, string? window = null)
     {
-        var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        window ??= Find(display);
         Xdotool(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // A real click: the window sees the pointer arrive, then a press held for a few frames.
         Thread.Sleep(200);
@@ -26,15 +26,14 @@ public static class WindowInput
     /// <summary>Moves the pointer to a point of the window (window pixels) and leaves it there.</summary>
     public static void MoveInWindow(string display, int x, int y)
     {
-        var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        var window = Find(display);
         Xdotool(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Thread.Sleep(300);
     }
 
     /// <summary>Presses a key in the game's window, held for a few frames.</summary>
-    public static void KeyInWindow(string display, string key)
+    public static void KeyInWindow(string display, string key, string? window = null)
     {
-        var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        window ??= Find(display);
         Xdotool(display, "windowfocus", "--sync", window);
         Xdotool(display, "keydown", key);
         Thread.Sleep(150);
@@ -44,11 +43,15 @@ public static class WindowInput
     /// <summary>Taps a key in the game's window: down and up at once, quicker than a frame.</summary>
     public static void TapKeyInWindow(string display, string key)
     {
-        var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        var window = Find(display);
         Xdotool(display, "windowfocus", "--sync", window);
         Xdotool(display, "key", "--delay", "0", key);
         Thread.Sleep(150);
     }
+
+    /// <summary>The game's window (the first, where two games run); xdotool waits until one shows.</summary>
+    public static string Find(string display) =>
+        Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Facewise$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
 
     /// <summary>Runs xdotool on <paramref name="display"/> and returns what it printed; fails the test if it fails.</summary>
     internal static string Xdotool(string display, params string[] args)

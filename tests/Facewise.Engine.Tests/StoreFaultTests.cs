@@ -77,8 +77,7 @@ public sealed class StoreFaultTests : IDisposable
     [Fact]
     public async Task A_fifo_in_place_of_the_file_is_never_read_and_moved_aside()
     {
-        if (OperatingSystem.IsWindows())
-            return;
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "no fifos on Windows");
         Run("mkfifo", StorePath);
 
         var opening = Task.Run(() => new KeyValueStore(_folder));
