@@ -23,7 +23,7 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
     [InlineData("alt+Return", true)]
     public void The_key_fills_the_screen_with_the_layout_and_again_brings_the_window_back_where_it_was(string key, bool tap)
     {
-        Action<string, string> press = tap ? WindowInput.TapKeyInWindow : WindowInput.KeyInWindow;
+        Action<string, string> press = tap ? WindowInput.TapKeyInWindow : (d, k) => WindowInput.KeyInWindow(d, k);
         WindowInput.RequireTool();
         var screen = display.Require();
         var shot = Path.Combine(_game.DataDir, "full.png");
