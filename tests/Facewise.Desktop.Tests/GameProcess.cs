@@ -20,9 +20,13 @@ public sealed class GameProcess : IDisposable
     /// <summary>Turns on the developer aids (space saves a screenshot), for a test that looks at the window through them.</summary>
     public GameProcess WithDeveloperTools()
     {
-        Variables["FACEWISE_Developer__Tools"] = "true";
+        Variables[DeveloperToolsVariable] = "true";
         return this;
     }
+
+    public bool HasDeveloperTools => Variables.TryGetValue(DeveloperToolsVariable, out var on) && on == "true";
+
+    private const string DeveloperToolsVariable = "FACEWISE_Developer__Tools";
 
     /// <summary>The program to run: the one built next to the tests unless a test runs a copy.</summary>
     public string Program { get; set; } = ProgramPath;
@@ -167,6 +171,8 @@ public sealed class GameProcess : IDisposable
     /// </summary>
     internal T Play<T>(string display, Func<WindowLook, T> play, params string[] args)
     {
+        // Its looks are the space key's screenshots.
+        WithDeveloperTools();
         var look = new WindowLook(this, display);
         T result = default!;
         var (code, output) = Run(display, () =>

@@ -13,6 +13,8 @@ internal sealed class WindowLook(GameProcess game, string screen, string? window
     /// <summary>A fresh screenshot of the window, taken by its space key as a player would.</summary>
     public Sprite Look()
     {
+        // The space key's screenshot is a developer aid: without it every look would wait in vain.
+        Assert.True(game.HasDeveloperTools, "a look through the space key needs the game started WithDeveloperTools()");
         var before = Directory.Exists(ShotsDir) ? Directory.GetFiles(ShotsDir).Length : 0;
         WindowInput.KeyInWindow(screen, "space", window);
         return Wait.For(() =>
