@@ -61,7 +61,7 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
                 // The result follows the stop: the reward panel for a prize, "no luck" for an empty
                 // slot. The last look before it shows the wheel at rest.
                 var (atRest, result) = UntilResult(look);
-                var slot = SegmentAtTop(atRest);
+                var (slot, _) = SegmentAtTop(atRest);
                 var empty = slot % 2 == 0 == evenEmpty;
                 Assert.True(WindowLook.Share(result, RewardGlow, Color.Hex("#FFE9B8"), 30) > 0.3 != empty,
                     empty ? $"slot {slot} under the pointer is empty, yet a reward showed" : $"slot {slot} under the pointer holds a prize, yet no reward showed");
@@ -88,7 +88,11 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
     // The middle of the notice at the top of the screen.
     private static readonly (float x, float y, float w, float h) NoLuck = (200, 150, 680, 60);
 
-    /// <summary>Looks until the spin's result shows; the look before it, and the one with it.</summary>
+    /// <summary>
+    /// Looks until the spin's result shows; the last look that still shows the wheel's own colour
+    /// under the pointer, and the one with the result. The reward panel fades in over the wheel,
+    /// so the look just before it may already show the wheel dimmed under the prize.
+    /// </summary>
     private static (Sprite atRest, Sprite result) UntilResult(WindowLook look)
     {
         var last = look.Look();
@@ -98,7 +102,7 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
             var next = look.Look();
             if (WindowLook.Share(next, RewardGlow, Color.Hex("#FFE9B8"), 30) > 0.3 || WindowLook.Share(next, NoLuck, Color.Hex("#F5B83D"), 40) > 0.3)
                 result = next;
-            else
+            else if (SegmentAtTop(next).distance < PlainSegment)
                 last = next;
             return result != null;
         }, Wait.Patience, "the spin's result");
@@ -123,8 +127,11 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
         return stopped!;
     }
 
-    /// <summary>The slot whose segment colour lies just under the pointer, between the hub and the pictures.</summary>
-    private static int SegmentAtTop(Sprite shot)
+    // How far (in RGB) the colour under the pointer may lie from a segment's for the wheel to show plainly.
+    private const double PlainSegment = 40;
+
+    /// <summary>The slot whose segment colour lies just under the pointer, between the hub and the pictures, and how far its colour is.</summary>
+    private static (int slot, double distance) SegmentAtTop(Sprite shot)
     {
         var (r, g, b) = Average(shot, Centre.x, Centre.y - 115, 6);
         var best = 0;
@@ -136,7 +143,7 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
             if (d < bestDistance)
                 (best, bestDistance) = (slot, d);
         }
-        return best;
+        return (best, Math.Sqrt(bestDistance));
     }
 
     private static (double r, double g, double b) Average(Sprite shot, float refX, float refY, int half)
