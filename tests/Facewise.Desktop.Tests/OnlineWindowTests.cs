@@ -97,7 +97,9 @@ public sealed class OnlineWindowTests(Display display) : IDisposable
         return output;
     }
 
-    private Sprite LookUntil(Func<Sprite, bool> seen, double seconds, string what) => new WindowLook(_game, _screen).Until(seen, seconds, what);
+    // Read from the X server: in the lobby of a disguised online match the space key's screenshot
+    // sometimes never comes, and these looks need no key to reach the game.
+    private Sprite LookUntil(Func<Sprite, bool> seen, double seconds, string what) => new WindowLook(_game, _screen).PeekUntil(seen, seconds, what);
 
     /// <summary>Share of the pixels of a reference rectangle (the window is half the reference size) close to a colour.</summary>
     private static double Share(Sprite shot, (float x, float y, float w, float h) rect, Color colour)

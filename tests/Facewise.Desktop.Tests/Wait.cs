@@ -23,7 +23,9 @@ public static class Wait
     }
 
     /// <summary>Polls <paramref name="seen"/> until it returns something; fails naming <paramref name="what"/> when the deadline passes.</summary>
-    public static T For<T>(Func<T?> seen, TimeSpan deadline, string what) where T : class
+    public static T For<T>(Func<T?> seen, TimeSpan deadline, string what) where T : class => For(seen, deadline, () => what);
+
+    public static T For<T>(Func<T?> seen, TimeSpan deadline, Func<string> what) where T : class
     {
         T? found = null;
         Until(() => (found = seen()) != null, deadline, what);

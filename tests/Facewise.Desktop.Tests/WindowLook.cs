@@ -31,7 +31,7 @@ internal sealed class WindowLook(GameProcess game, string screen, string? window
                 // Still being written.
                 return null;
             }
-        }, Wait.Patience, "the screenshot of the space key");
+        }, Wait.Patience, () => "the screenshot of the space key; the game said: " + game.OutputSoFar);
     }
 
     /// <summary>The window's picture read from the X server: no key reaches the game (for a text field that would take the space).</summary>
