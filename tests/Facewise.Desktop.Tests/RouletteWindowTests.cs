@@ -53,16 +53,16 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
 
                 WindowInput.ClickInWindow(screen, spin.x, spin.y);
                 // The fill shows slot 0 before the wheel starts: empty (a white cross) or a prize.
-                var filled = look.Until(s => WindowLook.Share(s, slotZero, IsHiddenPurple) < 0.05, 3, "slot 0 filled");
-                var evenEmpty = WindowLook.Share(filled, (Centre.x - 4, Centre.y - 267 - 4, 8, 8), IsWhite) > 0.5;
+                look.Until(s => WindowLook.Share(s, slotZero, IsHiddenPurple) < 0.05, 3, "slot 0 filled");
 
                 look.Until(s => Differ(before, s) > 0.2, 8, "the wheel turning");
                 StoppedWheel(look);
                 // The result follows the stop: the reward panel for a prize, "no luck" for an empty
                 // slot. The last look before it shows the wheel at rest.
-                var (atRest, result) = UntilResult(look);
+                var (atRest, result) = UntilResult(look, slotZero);
                 var (slot, _) = SegmentAtTop(atRest);
-                var empty = slot % 2 == 0 == evenEmpty;
+                // The slot at the top shows what it holds until the result: an empty one its white cross.
+                var empty = WindowLook.Share(atRest, TopCross, IsWhite) > 0.5;
                 Assert.True(WindowLook.Share(result, RewardGlow, Color.Hex("#FFE9B8"), 30) > 0.3 != empty,
                     empty ? $"slot {slot} under the pointer is empty, yet a reward showed" : $"slot {slot} under the pointer holds a prize, yet no reward showed");
                 Assert.True(WindowLook.Share(result, NoLuck, Color.Hex("#F5B83D"), 40) > 0.3 == empty,
@@ -88,12 +88,15 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
     // The middle of the notice at the top of the screen.
     private static readonly (float x, float y, float w, float h) NoLuck = (200, 150, 680, 60);
 
+    // The middle of the slot picture at the top, where an empty slot shows its white cross.
+    private static readonly (float x, float y, float w, float h) TopCross = (Centre.x - 4, Centre.y - 267 - 4, 8, 8);
+
     /// <summary>
-    /// Looks until the spin's result shows; the last look that still shows the wheel's own colour
-    /// under the pointer, and the one with the result. The reward panel fades in over the wheel,
-    /// so the look just before it may already show the wheel dimmed under the prize.
+    /// Looks until the spin's result shows; the last look that still shows the wheel plainly (its
+    /// own colour under the pointer, the slot at the top not hidden again), and the one with the
+    /// result. The slots hide and the reward panel fades in over the wheel just before the result.
     /// </summary>
-    private static (Sprite atRest, Sprite result) UntilResult(WindowLook look)
+    private static (Sprite atRest, Sprite result) UntilResult(WindowLook look, (float x, float y, float w, float h) top)
     {
         var last = look.Look();
         Sprite? result = null;
@@ -102,7 +105,7 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
             var next = look.Look();
             if (WindowLook.Share(next, RewardGlow, Color.Hex("#FFE9B8"), 30) > 0.3 || WindowLook.Share(next, NoLuck, Color.Hex("#F5B83D"), 40) > 0.3)
                 result = next;
-            else if (SegmentAtTop(next).distance < PlainSegment)
+            else if (SegmentAtTop(next).distance < PlainSegment && WindowLook.Share(next, top, IsHiddenPurple) < 0.05)
                 last = next;
             return result != null;
         }, Wait.Patience, "the spin's result");
