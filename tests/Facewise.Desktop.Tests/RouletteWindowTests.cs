@@ -54,6 +54,9 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
                 WindowInput.ClickInWindow(screen, spin.x, spin.y);
                 // The fill shows slot 0 before the wheel starts: empty (a white cross) or a prize.
                 look.Until(s => WindowLook.Share(s, slotZero, IsHiddenPurple) < 0.05, 3, "slot 0 filled");
+                // Read once its reveal's sparkles are gone, before the wheel starts.
+                var filled = look.PeekSteady(WindowLook.Half(SlotZeroPicture), 3);
+                var evenEmpty = WindowLook.Share(filled, TopCross, IsWhite) > 0.5;
 
                 look.Until(s => Differ(before, s) > 0.2, 8, "the wheel turning");
                 StoppedWheel(look);
@@ -61,8 +64,7 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
                 // slot. The last look before it shows the wheel at rest.
                 var (atRest, result) = UntilResult(look, slotZero);
                 var (slot, _) = SegmentAtTop(atRest);
-                // The slot at the top shows what it holds until the result: an empty one its white cross.
-                var empty = WindowLook.Share(atRest, TopCross, IsWhite) > 0.5;
+                var empty = slot % 2 == 0 == evenEmpty;
                 Assert.True(WindowLook.Share(result, RewardGlow, Color.Hex("#FFE9B8"), 30) > 0.3 != empty,
                     empty ? $"slot {slot} under the pointer is empty, yet a reward showed" : $"slot {slot} under the pointer holds a prize, yet no reward showed");
                 Assert.True(WindowLook.Share(result, NoLuck, Color.Hex("#F5B83D"), 40) > 0.3 == empty,
@@ -88,8 +90,10 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
     // The middle of the notice at the top of the screen.
     private static readonly (float x, float y, float w, float h) NoLuck = (200, 150, 680, 60);
 
-    // The middle of the slot picture at the top, where an empty slot shows its white cross.
+    // The middle of slot 0's picture at the top before the spin, where an empty slot shows its white cross.
     private static readonly (float x, float y, float w, float h) TopCross = (Centre.x - 4, Centre.y - 267 - 4, 8, 8);
+
+    private static readonly (float x, float y, float w, float h) SlotZeroPicture = (Centre.x - 70, Centre.y - 267 - 70, 140, 140);
 
     /// <summary>
     /// Looks until the spin's result shows; the last look that still shows the wheel plainly (its
@@ -98,11 +102,11 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
     /// </summary>
     private static (Sprite atRest, Sprite result) UntilResult(WindowLook look, (float x, float y, float w, float h) top)
     {
-        var last = look.Look();
+        var last = look.Peek();
         Sprite? result = null;
         Wait.Until(() =>
         {
-            var next = look.Look();
+            var next = look.Peek();
             if (WindowLook.Share(next, RewardGlow, Color.Hex("#FFE9B8"), 30) > 0.3 || WindowLook.Share(next, NoLuck, Color.Hex("#F5B83D"), 40) > 0.3)
                 result = next;
             else if (SegmentAtTop(next).distance < PlainSegment && WindowLook.Share(next, top, IsHiddenPurple) < 0.05)
@@ -115,13 +119,13 @@ public sealed class RouletteWindowTests(Display display) : IDisposable
     /// <summary>Two looks a moment apart that show the wheel alike, while its slots still show what they hold.</summary>
     private static Sprite StoppedWheel(WindowLook look)
     {
-        var last = look.Look();
+        var last = look.Peek();
         Sprite? stopped = null;
         Wait.Until(() =>
         {
             // A moment between the looks, so that a wheel slowing to its stop moves visibly between them.
             Thread.Sleep(250);
-            var next = look.Look();
+            var next = look.Peek();
             if (Differ(last, next) < 0.002)
                 stopped = next;
             last = next;
