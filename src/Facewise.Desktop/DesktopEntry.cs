@@ -1,5 +1,6 @@
 using System.Text;
 using Facewise.Engine.Graphics;
+using Facewise.Engine.Storage;
 
 namespace Facewise.Desktop;
 
@@ -22,14 +23,14 @@ internal static class DesktopEntry
     /// <summary>Writes the entry and the icons and returns the line that says where; a folder that cannot be written fails with exit code 2.</summary>
     public static string Install()
     {
-        var dataHome = DataHome();
+        var dataHome = XdgFolders.DataHome;
         var entry = Path.Combine(dataHome, "applications", FileName);
         var icons = Path.Combine(dataHome, "icons", "hicolor");
         try
         {
             foreach (var size in IconSizes)
                 WriteAtomically(Path.Combine(icons, $"{size}x{size}", "apps", IconName + ".png"), PngEncoder.Encode(AppIcon.Picture(size)));
-            WriteAtomically(entry, Encoding.UTF8.GetBytes(Text(Command())));
+            WriteAtomically(entry, Encoding.UTF8.GetBytes(Text(ThisProgram.Command())));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,17 +58,6 @@ internal static class DesktopEntry
     public static string Exec(IReadOnlyList<string> command) =>
         string.Join(' ', command.Select(QuoteArgument)).Replace("%", "%%", StringComparison.Ordinal);
 
-    /// <summary>What starts this program: its own executable, or the dotnet host and the program's file.</summary>
-    private static string[] Command()
-    {
-        var process = Environment.ProcessPath ?? throw new IOException("the program's own path is unknown");
-        var program = typeof(DesktopEntry).Assembly.Location;
-        // Run as "dotnet Facewise.Desktop.dll", the host needs the program's file after it.
-        return Path.GetFileNameWithoutExtension(process) == "dotnet" && program.Length > 0
-            ? [process, program]
-            : [process];
-    }
-
     private static string QuoteArgument(string argument)
     {
         var quoted = argument.Length > 0 && argument.AsSpan().IndexOfAny(Reserved) < 0
@@ -79,19 +69,9 @@ internal static class DesktopEntry
             .Replace("\t", "\\t", StringComparison.Ordinal).Replace("\r", "\\r", StringComparison.Ordinal);
     }
 
-    private static string DataHome()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        return !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-    }
-
     private static void WriteAtomically(string path, byte[] bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temporary = path + ".tmp";
-        File.WriteAllBytes(temporary, bytes);
-        File.Move(temporary, path, overwrite: true);
+        AtomicFile.Write(path, bytes);
     }
 }

@@ -209,7 +209,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Builds the first scene and reads (or draws) the pictures it shows, off the main thread.</summary>
     private void PrepareScene()
     {
-        Facewise.Engine.Graphics.PictureCache.Use(CacheRoot(),
+        Facewise.Engine.Graphics.PictureCache.Use(XdgFolders.Cache,
             Facewise.Engine.Graphics.PictureCache.VersionOf(typeof(Facewise.Game.Art.FaceArt).Assembly, typeof(Facewise.Engine.Graphics.Sprite).Assembly));
         _world.LoadScene(0);
         foreach (var root in _world.Roots)
@@ -391,16 +391,6 @@ internal sealed class DesktopHost : IDisposable
         var toWindow = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(offset);
         Matrix3x2.Invert(toWindow, out var toReference);
         return (toWindow, toReference, new Rectangle(offset.X, offset.Y, w, h));
-    }
-
-    /// <summary>$XDG_CACHE_HOME/facewise, else ~/.cache/facewise.</summary>
-    private static string CacheRoot()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "facewise");
     }
 
     private static void OpenUrl(string url)

@@ -111,11 +111,7 @@ public sealed class DesktopSettings
     {
         if (!string.IsNullOrWhiteSpace(DataDir))
             return Path.GetFullPath(DataDir);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "facewise");
+        return XdgFolders.Data;
     }
 
     private static int Whole(IConfigurationRoot configuration, string key, int fallback, int min)

@@ -148,12 +148,6 @@ internal static class DisplayCheck
     }
 
     /// <summary>How this program was started, for a hint the player can copy.</summary>
-    private static string ThisCommand()
-    {
-        var args = Environment.GetCommandLineArgs();
-        var program = Environment.ProcessPath ?? args[0];
-        // Started through the dotnet host, the first argument is the program's assembly.
-        var command = Path.GetFileNameWithoutExtension(program) == "dotnet" ? $"{program} {args[0]}" : program;
-        return string.Join(' ', [command, .. args.Skip(1).Select(a => a.Contains(' ') ? $"'{a}'" : a)]);
-    }
+    private static string ThisCommand() =>
+        string.Join(' ', ThisProgram.Command().Concat(Environment.GetCommandLineArgs().Skip(1)).Select(a => a.Contains(' ') ? $"'{a}'" : a));
 }

@@ -24,16 +24,6 @@ internal sealed class LogFile : IDisposable
 
     public string Path { get; }
 
-    /// <summary>The folder the game's logs go to, by the XDG base directory rules.</summary>
-    public static string Folder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        var baseDir = !string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg)
-            ? xdg
-            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-        return System.IO.Path.Combine(baseDir, "facewise");
-    }
-
     /// <summary>Starts this run's file in <paramref name="folder"/> and removes the oldest beyond <see cref="Kept"/>; throws IOException or UnauthorizedAccessException when the folder cannot be written.</summary>
     public static LogFile Start(string folder, DateTime started)
     {

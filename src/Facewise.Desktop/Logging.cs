@@ -17,7 +17,7 @@ internal static partial class Logging
         var level = LogLevel.Information;
         if (configuration[key] is { } text && (!Enum.TryParse(text, ignoreCase: true, out level) || !Enum.IsDefined(level)))
             throw new StartupFailure(ExitCode.BadSettings, $"bad setting Logging: '{text}' is not a log level (Trace, Debug, Information, Warning, Error, Critical, None)");
-        var folder = LogFile.Folder();
+        var folder = XdgFolders.State;
         LogFile? file = null;
         string? problem = null;
         try

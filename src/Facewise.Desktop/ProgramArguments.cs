@@ -76,9 +76,9 @@ internal sealed class ProgramArguments
         if (result.UnmatchedTokens.Count > 0)
             throw Unexpected(result.UnmatchedTokens[0]);
         if (result.Errors.Count > 0 && result.Errors[0] is var error)
-            throw new StartupFailure(ExitCode.BadSettings, error.SymbolResult is OptionResult option
-                ? Problem(option)
-                : FirstLine(error.Message));
+            throw error.SymbolResult is OptionResult option
+                ? NeedsValue(option.Option.Name)
+                : new StartupFailure(ExitCode.BadSettings, FirstLine(error.Message));
 
         foreach (var option in command.Options.OfType<Option<string[]>>())
         {
@@ -159,7 +159,7 @@ internal sealed class ProgramArguments
             {
                 // The parser would take the next option for the value.
                 if (Valued.Any(o => o.Name == arg) && (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)))
-                    throw new StartupFailure(ExitCode.BadSettings, $"option {arg} needs a value");
+                    throw NeedsValue(arg);
                 own.Add(arg);
                 continue;
             }
@@ -169,13 +169,13 @@ internal sealed class ProgramArguments
                 continue;
             }
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                throw new StartupFailure(ExitCode.BadSettings, $"option {arg} needs a value");
+                throw NeedsValue(arg);
             settings.Add($"{arg}={args[++i]}");
         }
         return (own, settings);
     }
 
-    private static string Problem(OptionResult option) => $"option {option.Option.Name} needs a value";
+    private static StartupFailure NeedsValue(string option) => new(ExitCode.BadSettings, $"option {option} needs a value");
 
     private static StartupFailure Unexpected(string text) =>
         text.StartsWith('-')

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Facewise.Engine.Diagnostics;
+using Facewise.Engine.Storage;
 
 namespace Facewise.Desktop;
 
@@ -49,36 +50,23 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height, bool
     /// <summary>Writes the placement through a temporary file, so a crash mid-write leaves the old one. A failure is logged.</summary>
     public void Save(string dataDir)
     {
-        var path = Path.Combine(dataDir, FileName);
-        var temporary = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(Path.Combine(dataDir, FileName), stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    writer.WriteNumber(nameof(X), X);
-                    writer.WriteNumber(nameof(Y), Y);
-                    writer.WriteNumber(nameof(Width), Width);
-                    writer.WriteNumber(nameof(Height), Height);
-                    writer.WriteBoolean(nameof(Fullscreen), Fullscreen);
-                    writer.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                writer.WriteStartObject();
+                writer.WriteNumber(nameof(X), X);
+                writer.WriteNumber(nameof(Y), Y);
+                writer.WriteNumber(nameof(Width), Width);
+                writer.WriteNumber(nameof(Height), Height);
+                writer.WriteBoolean(nameof(Fullscreen), Fullscreen);
+                writer.WriteEndObject();
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{FileName} cannot be written ({e.Message}); the window will open at its first size");
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-            }
         }
     }
 

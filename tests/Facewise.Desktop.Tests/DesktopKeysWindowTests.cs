@@ -29,7 +29,7 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
         var shot = Path.Combine(_game.DataDir, "full.png");
         (int x, int y, int width, int height) before = default;
 
-        var (code, output) = _game.Run(screen, WindowRun.OrEnd(_game, () =>
+        var (code, output) = _game.Run(screen, () =>
         {
             before = WindowGeometry.Read(screen);
             press(screen, key);
@@ -39,7 +39,7 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
             press(screen, key);
             WindowGeometry.WaitFor(screen, ScreenWidth, ScreenHeight, (0, 0));
             WindowInput.KeyInWindow(screen, "ctrl+q");
-        }), "--screenshot", shot);
+        }, "--screenshot", shot);
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.Equal((540, 960), (before.width, before.height));
@@ -62,7 +62,7 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
         var screen = display.Require();
         var shot = Path.Combine(_game.DataDir, "shot.png");
 
-        var (code, output) = _game.Run(screen, WindowRun.OrEnd(_game, () =>
+        var (code, output) = _game.Run(screen, () =>
         {
             // The ring onto the globe, whose press opens the language card.
             WindowInput.KeyInWindow(screen, "Down");
@@ -76,7 +76,7 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
             WindowInput.KeyInWindow(screen, toggle);
             WindowGeometry.WaitFor(screen, 540, 960);
             WindowInput.KeyInWindow(screen, "ctrl+q");
-        }), "--screenshot", shot);
+        }, "--screenshot", shot);
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         var window = PngDecoder.Decode(File.ReadAllBytes(shot));
@@ -99,7 +99,7 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
         var shot = Path.Combine(_game.DataDir, "shot.png");
 
         // No frame count: only the key ends this run.
-        var (code, output) = _game.Run(screen, WindowRun.OrEnd(_game, () =>
+        var (code, output) = _game.Run(screen, () =>
         {
             if (entry)
                 WindowInput.Xdotool(screen, "type", "--delay", "60", "Ada");
@@ -107,7 +107,7 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
                 WindowInput.TapKeyInWindow(screen, "ctrl+q");
             else
                 WindowInput.KeyInWindow(screen, "ctrl+q");
-        }), "--screenshot", shot);
+        }, "--screenshot", shot);
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.DoesNotContain(_game.ErrorLines, l => l.StartsWith("facewise:", StringComparison.Ordinal));

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text.Json;
 using Facewise.Game.Profile;
 
@@ -11,11 +10,6 @@ public sealed class KillWindowTests(Display display) : IDisposable
     private readonly GameProcess _game = new();
 
     public void Dispose() => _game.Dispose();
-
-    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static extern int SendSignal(int pid, int signal);
-
-    private const int SigKill = 9;
 
     [Fact]
     public void A_program_killed_at_any_moment_leaves_the_last_saved_profile_readable()
@@ -52,12 +46,12 @@ public sealed class KillWindowTests(Display display) : IDisposable
             while (_game.ProcessId == before)
                 await Task.Delay(5);
             await Task.Delay(delayMs);
-            return SendSignal(_game.ProcessId, SigKill);
+            return Signals.Send(_game.ProcessId, "KILL");
         });
         var result = _game.Run(screen, "--frames", "100000");
         Assert.True(killer.Wait(TimeSpan.FromSeconds(30)), "the kill never came");
         // A program that ended on its own before the kill would prove nothing.
-        Assert.True(killer.Result == 0 && result.exitCode != 0, $"not killed after {delayMs} ms: {result.output}");
+        Assert.True(killer.Result && result.exitCode != 0, $"not killed after {delayMs} ms: {result.output}");
         return result;
     }
 

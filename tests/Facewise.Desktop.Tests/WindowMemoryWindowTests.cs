@@ -104,11 +104,11 @@ public sealed class WindowMemoryWindowTests(Display display) : IDisposable
     /// <summary>One run: acts on the open window, then quits it with Ctrl+Q; fails unless it ended well.</summary>
     private string Quit(string screen, Action act, params string[] args)
     {
-        var (code, output) = _game.Run(screen, WindowRun.OrEnd(_game, () =>
+        var (code, output) = _game.Run(screen, () =>
         {
             act();
             WindowInput.KeyInWindow(screen, "ctrl+q");
-        }), args);
+        }, args);
         Assert.True(code == 0, $"exit code {code}: {output}");
         return output;
     }

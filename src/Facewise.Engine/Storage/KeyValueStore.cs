@@ -95,39 +95,23 @@ public sealed class KeyValueStore
             return true;
         if (IsWriteProtected)
             return Failed("the unreadable store file is left in place");
-        var target = FilePath;
-        var temporary = target + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(FilePath, stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, WriterOptions))
+                using var writer = new Utf8JsonWriter(stream, WriterOptions);
+                writer.WriteStartObject();
+                foreach (var (key, value) in _entries)
                 {
-                    writer.WriteStartObject();
-                    foreach (var (key, value) in _entries)
-                    {
-                        writer.WritePropertyName(key);
-                        value.WriteTo(writer);
-                    }
-                    writer.WriteEndObject();
+                    writer.WritePropertyName(key);
+                    value.WriteTo(writer);
                 }
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeRename?.Invoke();
-            File.Move(temporary, target, overwrite: true);
+                writer.WriteEndObject();
+            }, BeforeRename);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A half-written temporary file would only mislead whoever looks at the folder.
-            try
-            {
-                if (File.Exists(temporary) || new FileInfo(temporary).LinkTarget != null)
-                    File.Delete(temporary);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-            }
             return Failed(e.Message);
         }
         _dirty = false;
