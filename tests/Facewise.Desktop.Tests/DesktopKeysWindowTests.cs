@@ -121,18 +121,7 @@ public sealed class DesktopKeysWindowTests(Display display) : IDisposable
     // The window's colour round the layout.
     private static bool IsLetterbox(int r, int g, int b) => Math.Abs(r - 24) + Math.Abs(g - 31) + Math.Abs(b - 56) < 12;
 
-    private static double Share(Sprite shot, int x0, int y0, int w, int h, Func<int, int, int, bool> test)
-    {
-        var near = 0;
-        for (var y = y0; y < y0 + h; y++)
-        {
-            for (var x = x0; x < x0 + w; x++)
-            {
-                var i = (y * shot.Width + x) * 4;
-                if (test(shot.Pixels[i], shot.Pixels[i + 1], shot.Pixels[i + 2]))
-                    near++;
-            }
-        }
-        return near / (double)(w * h);
-    }
+    // A box of the fullscreen picture in its own pixels, through the shared share that halves reference boxes.
+    private static double Share(Sprite shot, int x, int y, int w, int h, Func<int, int, int, bool> test) =>
+        WindowLook.Share(shot, (2f * x, 2f * y, 2f * w, 2f * h), test);
 }
