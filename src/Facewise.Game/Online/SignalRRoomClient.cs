@@ -128,9 +128,12 @@ public sealed class SignalRRoomClient : IRoomClient
         });
         connection.On<int, string>(RoomWire.Refused, (code, message) =>
         {
-            // Refused before the welcome: the service closes the connection next.
+            // Refused before the welcome: this connection is of no use, and its end is told by Closed.
             if (!_welcomed)
+            {
                 _refused = true;
+                Chain("hang up after a refusal", ct => connection.StopAsync(ct));
+            }
             else
                 Notice(new RoomNotice(RoomNoticeKind.Refused) { Code = code, Text = message ?? "" });
             Log.Warning($"room service refused a call: {code} {message}");
@@ -154,7 +157,7 @@ public sealed class SignalRRoomClient : IRoomClient
         });
         connection.Closed += _ =>
         {
-            End(_stopping ? DisconnectCause.ClientRequest : _refused ? DisconnectCause.Refused : DisconnectCause.ConnectionLost);
+            End(_refused ? DisconnectCause.Refused : _stopping ? DisconnectCause.ClientRequest : DisconnectCause.ConnectionLost);
             return Task.CompletedTask;
         };
         return connection;

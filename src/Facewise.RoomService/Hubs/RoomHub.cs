@@ -38,7 +38,7 @@ public sealed class RoomHub(IRoomRegistry rooms, Sessions sessions, RoomServiceO
         {
             await Clients.Caller.Refused(RoomWire.VersionMismatch,
                 $"this service plays {options.AppId} version {options.AppVersion}, not {Shown(appId)} version {Shown(appVersion)}");
-            Context.Abort();
+            await CloseAfterGrace();
             return;
         }
         var session = sessions.Open(Context.ConnectionId);
@@ -146,6 +146,24 @@ public sealed class RoomHub(IRoomRegistry rooms, Sessions sessions, RoomServiceO
 
     private static string BadRoomName =>
         $"a room name is 1 to {RoomWire.MaxRoomNameLength} printable characters, with no space at either end";
+
+    // Aborting at once can drop the refusal still on its way out, and the game would tell its
+    // player "connection lost" instead of "update the game". A well-behaved client hangs up on
+    // reading it; one that does not is closed a moment later.
+    private async Task CloseAfterGrace()
+    {
+        try
+        {
+            await Task.Delay(RefusalGrace, options.Clock, Context.ConnectionAborted);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        Context.Abort();
+    }
+
+    private static readonly TimeSpan RefusalGrace = TimeSpan.FromSeconds(1);
 
     private string NickName => sessions.Find(Context.ConnectionId)?.NickName ?? "";
 
