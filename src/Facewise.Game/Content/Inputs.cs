@@ -28,6 +28,13 @@ public sealed class Inputs : Behaviour
 
     protected override void Awake()
     {
+        // The pop-up templates live under the canvas, which a reload builds anew while the kept
+        // catalogue stays: it takes the new ones, or every later pop-up would copy a destroyed one.
+        if (instance is { IsDestroyed: false } kept && kept != this && kept.World == World)
+        {
+            kept.popUp = popUp;
+            kept.panelConfirm = panelConfirm;
+        }
         Singleton.Claim(ref instance, this);
     }
 

@@ -159,7 +159,30 @@ public sealed class DailyRewardController : Behaviour
         lastReward = UtcClock.Now;
         if (Core.player is { } player)
             player.lastReward = DateText.Write(lastReward);
+        rewardsList.Clear();
+        while (rewardsList.Count < RewardCount && DrawReward(possibleRewards, rewardsList, Pick) is { } reward)
+            rewardsList.Add(reward);
+        // Whichever cup is lifted, the prize is one of the six: it is drawn and credited with the
+        // claim, so that the game of cups, cut short or not, only shows it.
+        _prize = rewardsList.Count > 0 ? rewardsList[Pick(rewardsList.Count)] : null;
+        _credited = _prize is { type: not RewardTypeEnum.Nothing } ? ShowRewardController.Credit(_prize) : null;
         StartRoutine(ClaimRoutine());
+    }
+
+    private RewardInfo? _prize;
+    private RewardInfo? _credited;
+
+    protected override void OnDisable() => PresentPrize();
+
+    protected override void OnDestroy() => PresentPrize();
+
+    // A prize credited but not yet shown goes to the reward panel, which outlives this one.
+    private void PresentPrize()
+    {
+        if (_credited != null)
+            ShowRewardController.instance?.Present(_credited);
+        _credited = null;
+        _prize = null;
     }
 
     private IEnumerator ClaimRoutine()
@@ -172,10 +195,6 @@ public sealed class DailyRewardController : Behaviour
             buttonClosePanel.interactable = false;
         EnableAnimator();
         anim?.SetTrigger(Triggers.Claim);
-
-        rewardsList.Clear();
-        while (rewardsList.Count < RewardCount && DrawReward(possibleRewards, rewardsList, Pick) is { } reward)
-            rewardsList.Add(reward);
 
         for (var i = 0; i < rewardImages.Count; i++)
             ShowPicture(i, null);
@@ -215,23 +234,19 @@ public sealed class DailyRewardController : Behaviour
         if (anim is { Enabled: true } || rewardsChosen >= maxRewards)
             return;
         rewardsChosen++;
-        RewardInfo? reward = null;
-        if (rewardsList.Count > 0)
-        {
-            reward = rewardsList[Pick(rewardsList.Count)];
+        var reward = _prize;
+        if (reward != null)
             rewardsList.Remove(reward);
-        }
         if (index >= 0 && index < rewardImages.Count)
         {
-            ShowPicture(index, reward);
+            ShowPicture(index, _credited ?? reward);
             if (index < glasses.Count)
                 glasses[index].SetActive(false);
             StartRoutine(Core.Zoom(rewardImages[index].GameObject, 0.5f, 2f));
         }
         StartRoutine(Closing());
         Speaker.instance?.PlayAudio(chooseGlassSound, 1f);
-        if (reward != null && reward.type != RewardTypeEnum.Nothing)
-            ShowRewardController.instance?.GetReward(reward);
+        PresentPrize();
     }
 
     private IEnumerator Closing()

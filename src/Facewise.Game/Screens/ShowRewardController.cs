@@ -2,6 +2,8 @@ using System.Collections;
 using Facewise.Engine;
 using Facewise.Engine.Animation;
 using Facewise.Engine.Audio;
+using Facewise.Engine.Diagnostics;
+using Facewise.Engine.Graphics;
 using Facewise.Engine.Objects;
 using Facewise.Engine.Particles;
 using Facewise.Engine.Routines;
@@ -13,8 +15,9 @@ using Facewise.Game.Profile;
 namespace Facewise.Game.Screens;
 
 /// <summary>
-/// The one queue of rewards won outside a match. Rewards are shown one at a time on the reward
-/// panel and credited at the moment the panel reveals them, never when they are queued.
+/// The one queue of rewards won outside a match. A reward is credited the moment it is won and
+/// then shown, one at a time, on the reward panel: a showing cut short by a quit, a reload or a
+/// fault never costs the player what was won.
 /// </summary>
 public sealed class ShowRewardController : Behaviour
 {
@@ -35,7 +38,7 @@ public sealed class ShowRewardController : Behaviour
     public List<ParticleEffect> confetti = new();
     public AudioClip? rewardSound;
 
-    /// <summary>First in, first out; the same record may stand here more than once.</summary>
+    /// <summary>What is still to be shown, first in, first out; every record here is already credited.</summary>
     public List<RewardInfo> rewardToReceive = new();
 
     public double nextRefresh;
@@ -53,11 +56,11 @@ public sealed class ShowRewardController : Behaviour
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    /// <summary>Queues the record itself; it is shown and credited later, at its reveal.</summary>
-    public void GetReward(RewardInfo reward) => rewardToReceive.Add(reward);
+    /// <summary>Credits the reward now and queues its showing.</summary>
+    public void GetReward(RewardInfo reward) => Present(Credit(reward));
 
-    /// <summary>Queues a casino prize as a fresh record, which never shows a quantity.</summary>
-    public void GetReward(CasinoPrize reward) => rewardToReceive.Add(new RewardInfo
+    /// <summary>Credits a casino prize now and queues its showing, which never shows a quantity.</summary>
+    public void GetReward(CasinoPrize reward) => GetReward(new RewardInfo
     {
         image = reward.image,
         quantity = reward.quantity,
@@ -65,6 +68,23 @@ public sealed class ShowRewardController : Behaviour
         maxAppear = 0,
         showQuantity = false,
     });
+
+    /// <summary>
+    /// Credits the reward to the profile and gives the record that shows it: a fresh one, with the
+    /// very item granted where the reward is an item drawn at random.
+    /// </summary>
+    public static RewardInfo Credit(RewardInfo reward) => new()
+    {
+        type = reward.type,
+        quantity = reward.quantity,
+        image = Grant(reward) ?? reward.image,
+        maxAppear = reward.maxAppear,
+        // Items unlock one piece whatever the quantity, so their number means nothing to the player.
+        showQuantity = reward.showQuantity && reward.type is not (RewardTypeEnum.Character or RewardTypeEnum.Avatar or RewardTypeEnum.Emoji),
+    };
+
+    /// <summary>Queues the showing of a record <see cref="Credit"/> gave.</summary>
+    public void Present(RewardInfo credited) => rewardToReceive.Add(credited);
 
     protected override void FixedUpdate()
     {
@@ -80,7 +100,7 @@ public sealed class ShowRewardController : Behaviour
         Speaker.instance?.PlayAudioDelayed(rewardSound, SoundDelay, 1f);
     }
 
-    /// <summary>Called by the panel's animation when the reward is revealed: grants the first queued reward.</summary>
+    /// <summary>Called by the panel's animation when the reward is revealed: shows the first queued reward.</summary>
     public void StatusShowing()
     {
         showing = true;
@@ -89,9 +109,6 @@ public sealed class ShowRewardController : Behaviour
         var reward = rewardToReceive[0];
         if (icon != null)
             icon.sprite = reward.image;
-        // Items unlock one piece whatever the quantity, so their number means nothing to the player.
-        if (reward.showQuantity && reward.type is RewardTypeEnum.Character or RewardTypeEnum.Avatar or RewardTypeEnum.Emoji)
-            reward.showQuantity = false;
         if (label != null)
         {
             label.GameObject.SetActive(reward.showQuantity);
@@ -104,7 +121,6 @@ public sealed class ShowRewardController : Behaviour
             effect.Simulate(effect.lifetime.Y);
             effect.Play();
         }
-        Grant(reward);
     }
 
     /// <summary>Called when the presentation ends: the panel goes and the next reward may follow a second later.</summary>
@@ -115,7 +131,7 @@ public sealed class ShowRewardController : Behaviour
         StopConfetti();
     }
 
-    /// <summary>The player's dismiss control; before the reveal it also drops the pending show, so nothing is credited.</summary>
+    /// <summary>The player's dismiss control; before the reveal it also drops the pending show, which the next poll asks again.</summary>
     public void HideManually()
     {
         if (!showing)
@@ -135,33 +151,38 @@ public sealed class ShowRewardController : Behaviour
             effect.Stop();
     }
 
-    private void Grant(RewardInfo reward)
+    // The picture of the item granted, for items drawn here; null where the record's own picture stands.
+    private static Sprite? Grant(RewardInfo reward)
     {
-        var player = Core.player;
+        if (Core.player is not { } player)
+            return null;
         var inputs = Inputs.instance;
         switch (reward.type)
         {
-            case RewardTypeEnum.Coins or RewardTypeEnum.Gems or RewardTypeEnum.Power when player != null:
+            case RewardTypeEnum.Coins or RewardTypeEnum.Gems or RewardTypeEnum.Power:
                 Core.ApplyCost(new Price((Exchange)((int)reward.type - 1), -reward.quantity));
-                break;
-            case RewardTypeEnum.Character when player != null && inputs != null:
-                GrantCharacter(player, inputs);
-                break;
-            case RewardTypeEnum.Avatar when player != null && inputs != null:
-                GrantItem(inputs.avatars.Select(a => (a.id, a.image)).ToList(), player.unlockedAvatars);
-                break;
-            case RewardTypeEnum.Emoji when player != null && inputs != null:
-                GrantItem(inputs.emojis.Select(e => (e.id, e.image)).ToList(), player.unlockedEmojis);
-                break;
+                return null;
+            case RewardTypeEnum.Character:
+                return inputs == null ? null : GrantCharacter(player, inputs);
+            case RewardTypeEnum.Avatar:
+                return inputs == null ? null : GrantItem(inputs.avatars.Select(a => (a.id, a.image)).ToList(), player.unlockedAvatars);
+            case RewardTypeEnum.Emoji:
+                return inputs == null ? null : GrantItem(inputs.emojis.Select(e => (e.id, e.image)).ToList(), player.unlockedEmojis);
+            case RewardTypeEnum.Nothing:
+                return null;
+            default:
+                // A kind added without its grant must be heard of, not pass as nothing won.
+                Log.Warning($"a reward of kind {reward.type} has no way to be granted");
+                return null;
         }
     }
 
     // Characters are drawn across every art set; id c is face (c - 1) mod 24 of set (c - 1) div 24.
-    private void GrantCharacter(Player player, Inputs inputs)
+    private static Sprite? GrantCharacter(Player player, Inputs inputs)
     {
         var all = Enumerable.Range(1, Core.CharactersPerSet * inputs.characterPacks.Count).ToList();
         if (all.Count == 0)
-            return;
+            return null;
         var candidates = all.Where(c => !player.unlockedCharacters.Contains(c)).ToList();
         if (candidates.Count == 0)
             candidates = all;
@@ -170,21 +191,19 @@ public sealed class ShowRewardController : Behaviour
             player.unlockedCharacters.Add(id);
         var faces = inputs.characterPacks[(id - 1) / Core.CharactersPerSet].charSprite;
         var position = (id - 1) % Core.CharactersPerSet;
-        if (icon != null && position < faces.Count)
-            icon.sprite = faces[position];
+        return position < faces.Count ? faces[position] : null;
     }
 
-    private void GrantItem(List<(int id, Engine.Graphics.Sprite? image)> catalogue, List<int> owned)
+    private static Sprite? GrantItem(List<(int id, Sprite? image)> catalogue, List<int> owned)
     {
         if (catalogue.Count == 0)
-            return;
+            return null;
         var candidates = catalogue.Where(item => !owned.Contains(item.id)).ToList();
         if (candidates.Count == 0)
             candidates = catalogue;
         var (id, image) = candidates[GameRandom.Range(0, candidates.Count)];
         if (!owned.Contains(id))
             owned.Add(id);
-        if (icon != null)
-            icon.sprite = image;
+        return image;
     }
 }

@@ -75,7 +75,7 @@ public sealed class DailyRewardTests : IDisposable
         var six = Panel.rewardsList.ToList();
         _scene.Tap(DailyRewardPanel.CupName(2));
         var prize = Assert.Single(Queue);
-        Assert.Contains(prize, six);
+        Assert.Contains(six, r => (r.type, r.quantity) == (prize.type, prize.quantity));
         Assert.False(_scene.IsShown(DailyRewardPanel.CupName(2)));
         Assert.Same(prize.image, _scene.Component<Image>(DailyRewardPanel.RewardImageName(2)).sprite);
 
@@ -209,7 +209,7 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void The_close_waits_for_the_game_and_a_game_cut_off_loses_its_prize_but_not_the_rest()
+    public void The_close_waits_for_the_game_and_a_game_cut_off_keeps_its_prize_and_the_rest()
     {
         Open();
         var claimedAt = UtcClock.Now;
@@ -221,11 +221,13 @@ public sealed class DailyRewardTests : IDisposable
         _scene.Step(0.2);
         Assert.True(_scene.IsShown(DailyRewardPanel.BoxName), "Escape closed the panel during the game");
 
-        // The application goes away mid-reveal; the panel comes back fresh.
+        // The panel goes mid-reveal: the prize drawn with the claim is shown all the same, and the
+        // panel comes back fresh.
         Panel.GameObject.SetActive(false);
-        _scene.Step(12);
-        Assert.Empty(Queue);
+        _scene.StepUntil(() => _scene.IsShown(RewardPanel.IconName), 5);
         Assert.Equal(DateText.Write(claimedAt), Core.player!.lastReward);
+        _scene.Tap(RewardPanel.CloseName);
+        _scene.Step(2);
 
         Open();
         Assert.True(_scene.IsShown(DailyRewardPanel.CooldownName));
@@ -238,6 +240,21 @@ public sealed class DailyRewardTests : IDisposable
         _scene.Host.PressKey(Key.Escape);
         _scene.Step(0.2);
         Assert.False(_scene.IsShown(DailyRewardPanel.BoxName));
+    }
+
+    [Fact]
+    public void The_prize_is_credited_with_the_claim_and_the_cup_lifted_only_shows_it()
+    {
+        Panel.possibleRewards = [Entry(RewardTypeEnum.Gems, 6, quantity: 3)];
+        Open();
+        var gems = Core.GetEconomy(Exchange.Gem);
+        _scene.Tap(DailyRewardPanel.ClaimName);
+        Assert.Equal(gems + 3, Core.GetEconomy(Exchange.Gem));
+
+        _scene.StepUntil(() => Panel.anim is { Enabled: false }, 15);
+        _scene.Tap(DailyRewardPanel.CupName(4));
+        _scene.StepUntil(() => _scene.IsShown(RewardPanel.IconName), 5);
+        Assert.Equal(gems + 3, Core.GetEconomy(Exchange.Gem));
     }
 
     [Fact]

@@ -327,15 +327,17 @@ public sealed class RouletteTests : IDisposable
             if (entry < 0)
             {
                 Assert.Empty(Queued);
+                Assert.Equal(coins, Core.GetEconomy(Exchange.Coin));
             }
             else
             {
                 var won = Assert.Single(Queued);
                 Assert.Equal((wheel.prizes[entry].type, wheel.prizes[entry].quantity), (won.type, won.quantity));
                 Assert.Same(wheel.prizes[entry].image, won.image);
+                // Credited as it is won; the reward panel only shows it.
+                var coinsWon = wheel.prizes[entry].type == RewardTypeEnum.Coins ? wheel.prizes[entry].quantity : 0;
+                Assert.Equal(coins + coinsWon, Core.GetEconomy(Exchange.Coin));
             }
-            // Nothing is credited until the reward panel reveals it.
-            Assert.Equal(coins, Core.GetEconomy(Exchange.Coin));
             _scene.Step(CasinoController.AdvertDelay + 0.1);
             Assert.True(AdvertShown, "the spin asked for no advert");
         }

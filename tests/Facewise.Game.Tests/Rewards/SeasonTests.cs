@@ -166,14 +166,14 @@ public sealed class SeasonTests : IDisposable
     }
 
     [Fact]
-    public void A_second_reward_of_twenty_coins_beside_ten_pays_twenty_when_the_queue_shows_it()
+    public void A_second_reward_of_twenty_coins_beside_ten_pays_twenty_at_the_claim_and_the_queue_shows_it()
     {
         Panel.rewardByLevel = [new RewardInfo { type = RewardTypeEnum.Coins, quantity = 10, showQuantity = false }];
         Open(200);
         var before = Coins;
 
         Press(Row(1).claimVIPButton!);
-        Assert.Equal(before, Coins);
+        Assert.Equal(before + 20, Coins);
         Assert.True(Row(1).rewardVIP!.showQuantity);
         NextReward();
         Assert.Equal(before + 20, Coins);
@@ -197,8 +197,9 @@ public sealed class SeasonTests : IDisposable
         Press(row.claimVIPButton!);
         var queued = ShowRewardController.instance!.rewardToReceive;
         Assert.Equal(2, queued.Count);
-        Assert.All(queued, r => Assert.Same(row.rewardVIP, r));
+        Assert.All(queued, r => Assert.Equal(RewardTypeEnum.Avatar, r.type));
         Assert.Equal(1, row.rewardVIP!.quantity);
+        Assert.Equal(2, Profile.unlockedAvatars.Distinct().Count());
         NextReward();
         Dismiss();
         NextReward();

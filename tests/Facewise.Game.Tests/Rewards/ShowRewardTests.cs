@@ -42,13 +42,14 @@ public sealed class ShowRewardTests
     }
 
     [Fact]
-    public void Nothing_is_credited_until_the_panel_reveals_the_reward_and_then_the_quantity_reads_x_and_the_number()
+    public void A_reward_is_credited_when_won_and_then_revealed_with_its_quantity_as_x_and_the_number()
     {
         var before = Coins;
         Rewards.GetReward(Record(RewardTypeEnum.Coins, 50));
+        // Whatever becomes of its showing, it is the player's already.
+        Assert.Equal(before + 50, Coins);
         _scene.StepUntil(() => _scene.IsShown(RewardPanel.ContentName), 5);
         Assert.False(Revealed);
-        Assert.Equal(before, Coins);
         Assert.Single(Rewards.rewardToReceive);
 
         _scene.Step(RewardPanel.RevealTime + 0.05);
@@ -75,24 +76,25 @@ public sealed class ShowRewardTests
     }
 
     [Fact]
-    public void One_record_queued_twice_is_shown_and_credited_twice_in_turn()
+    public void One_record_won_twice_is_credited_twice_and_shown_twice_in_turn()
     {
         var before = Coins;
         var coins = Record(RewardTypeEnum.Coins, 30);
         Rewards.GetReward(coins);
         Rewards.GetReward(coins);
+        Assert.Equal(before + 60, Coins);
 
         StepToReveal();
-        Assert.Equal(before + 30, Coins);
-        Assert.Same(coins, Assert.Single(Rewards.rewardToReceive));
+        Assert.Equal(30, Assert.Single(Rewards.rewardToReceive).quantity);
         // The second waits behind the shown one, however long the player looks.
         _scene.Step(3);
-        Assert.Equal(before + 30, Coins);
+        Assert.Single(Rewards.rewardToReceive);
 
         Dismiss();
         StepToReveal();
-        Assert.Equal(before + 60, Coins);
+        Assert.Equal("x30", _scene.TextOf(RewardPanel.LabelName));
         Assert.Empty(Rewards.rewardToReceive);
+        Assert.Equal(before + 60, Coins);
     }
 
     [Fact]
@@ -102,13 +104,12 @@ public sealed class ShowRewardTests
         var avatar = Record(RewardTypeEnum.Avatar);
         Rewards.GetReward(avatar);
         Rewards.GetReward(avatar);
+        Assert.Equal(2, Profile.unlockedAvatars.Distinct().Count());
 
         StepToReveal();
-        var first = Assert.Single(Profile.unlockedAvatars);
-        Assert.Same(Catalogue.Avatar(first)!.image, Shown);
+        Assert.Same(Catalogue.Avatar(Profile.unlockedAvatars[0])!.image, Shown);
         Dismiss();
         StepToReveal();
-        Assert.Equal(2, Profile.unlockedAvatars.Distinct().Count());
         Assert.Same(Catalogue.Avatar(Profile.unlockedAvatars[1])!.image, Shown);
     }
 
@@ -144,7 +145,6 @@ public sealed class ShowRewardTests
         Assert.Contains(Shown, pictures);
         Assert.NotSame(reward.image, Shown);
         Assert.False(LabelShown);
-        Assert.False(reward.showQuantity);
     }
 
     [Fact]
@@ -183,7 +183,7 @@ public sealed class ShowRewardTests
     }
 
     [Fact]
-    public void Closing_before_the_reveal_credits_nothing_keeps_the_reward_queued_and_the_next_poll_shows_it_again()
+    public void Closing_before_the_reveal_keeps_the_reward_queued_the_next_poll_shows_it_again_and_it_is_credited_once()
     {
         var before = Coins;
         Rewards.GetReward(Record(RewardTypeEnum.Coins, 40));
@@ -191,10 +191,10 @@ public sealed class ShowRewardTests
         _scene.Tap(RewardPanel.CloseName);
         _scene.Step(RewardPanel.RevealTime + 0.05);
         Assert.False(Revealed);
-        Assert.Equal(before, Coins);
         Assert.Single(Rewards.rewardToReceive);
 
         StepToReveal();
+        Assert.Equal("x40", _scene.TextOf(RewardPanel.LabelName));
         Assert.Equal(before + 40, Coins);
         Assert.Empty(Rewards.rewardToReceive);
     }
@@ -213,9 +213,10 @@ public sealed class ShowRewardTests
         Assert.True(Rewards.showing);
         Assert.All(Rewards.confetti, c => Assert.False(c.IsPlaying));
         _scene.Step(0.4);
-        Assert.Equal(before + 10, Coins);
+        Assert.False(Revealed);
 
         StepToReveal();
+        Assert.Equal("x20", _scene.TextOf(RewardPanel.LabelName));
         Assert.Equal(before + 30, Coins);
     }
 
@@ -236,15 +237,14 @@ public sealed class ShowRewardTests
     }
 
     [Fact]
-    public void The_queue_stalls_while_game_time_is_frozen()
+    public void The_showing_stalls_while_game_time_is_frozen()
     {
-        var before = Coins;
         Rewards.GetReward(Record(RewardTypeEnum.Coins, 10));
         _scene.World.Clock.TimeScale = 0;
         _scene.Step(3);
-        Assert.Equal(before, Coins);
+        Assert.False(_scene.IsShown(RewardPanel.ContentName));
         _scene.World.Clock.TimeScale = 1;
         StepToReveal();
-        Assert.Equal(before + 10, Coins);
+        Assert.Equal("x10", _scene.TextOf(RewardPanel.LabelName));
     }
 }
