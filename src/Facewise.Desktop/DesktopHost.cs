@@ -110,6 +110,7 @@ internal sealed class DesktopHost : IDisposable
         Place(remembered);
         // Escape is the game's back key, never a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
+        InputMapper.Listen();
         Raylib.SetTargetFPS(_settings.Uncapped ? 0 : 60);
         SetIcon();
         _world.Audio.DeviceDriven = _audio.Open();

@@ -13,6 +13,8 @@ internal sealed unsafe class FontCache : IDisposable
 {
     private readonly byte[]? _regular;
     private readonly byte[]? _bold;
+    private readonly FontMetrics? _regularMetrics;
+    private readonly FontMetrics? _boldMetrics;
     private readonly Dictionary<(bool bold, int px), Entry> _fonts = new();
     private readonly List<Font> _retired = new();
 
@@ -27,6 +29,8 @@ internal sealed unsafe class FontCache : IDisposable
     {
         _regular = Read(regularPath);
         _bold = Read(boldPath) ?? _regular;
+        _regularMetrics = _regular == null ? null : FontMetrics.Read(_regular);
+        _boldMetrics = _bold == null ? null : FontMetrics.Read(_bold);
         // No path at all means no assets, which the host has said already.
         if (_regular == null && regularPath != null)
             Log.Warning("shipped font not found; drawing with the built-in font");
@@ -58,37 +62,18 @@ internal sealed unsafe class FontCache : IDisposable
         // The frame being written down may still draw with the old one.
         if (entry.Font.Texture.Id != 0)
             _retired.Add(entry.Font);
-        entry.Font = Load(bold ? _bold! : _regular, px, entry.Codepoints.ToArray());
+        entry.Font = Load(bold ? _bold! : _regular, bold ? _boldMetrics : _regularMetrics, px, entry.Codepoints.ToArray());
         entry.Stale = false;
         return entry.Font;
     }
 
-    /// <summary>
-    /// Rasterises the glyphs and packs them into one atlas. raylib's own loader packs row by row
-    /// into an atlas sized for a tighter packing, and at large sizes drops the glyphs that do not
-    /// fit ("Failed to package character"); its skyline packer fits them all.
-    /// </summary>
-    private static Font Load(byte[] file, int px, int[] points)
+    /// <summary>Rasterises the glyphs into an atlas and puts it on the GPU; the glyphs' own pictures are dropped.</summary>
+    private static Font Load(byte[] file, FontMetrics? metrics, int px, int[] points)
     {
-        const int padding = 4;
-        const int skyline = 1;
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* codepoints = points)
-            glyphs = Raylib.LoadFontData(data, file.Length, px, codepoints, points.Length, FontType.Default);
-        if (glyphs == null)
+        var font = Rasterise(file, metrics, px, points, out var atlas);
+        if (font.Glyphs == null)
             return Raylib.GetFontDefault();
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, px, padding, skyline);
-        var font = new Font
-        {
-            BaseSize = px,
-            GlyphCount = points.Length,
-            GlyphPadding = padding,
-            Glyphs = glyphs,
-            Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
-        };
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         // The atlas is on the GPU; the glyphs' own pictures are never drawn again.
@@ -98,6 +83,43 @@ internal sealed unsafe class FontCache : IDisposable
             font.Glyphs[i].Image.Data = null;
         }
         return font;
+    }
+
+    /// <summary>
+    /// Rasterises the glyphs and packs them into one atlas image, with no texture yet (none is needed to
+    /// measure). raylib's own loader packs row by row into an atlas sized for a tighter packing, and at
+    /// large sizes drops the glyphs that do not fit ("Failed to package character"); its skyline packer
+    /// fits them all. Each advance is the font's own rounded to whole pixels, not cut off as raylib's
+    /// are: measuring and drawing both step by these, and a space keeps at least a pixel at every size.
+    /// </summary>
+    internal static Font Rasterise(byte[] file, FontMetrics? metrics, int px, int[] points, out Image atlas)
+    {
+        const int padding = 4;
+        const int skyline = 1;
+        atlas = default;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = points)
+            glyphs = Raylib.LoadFontData(data, file.Length, px, codepoints, points.Length, FontType.Default);
+        if (glyphs == null)
+            return default;
+        for (var i = 0; i < points.Length; i++)
+        {
+            if (metrics?.Advance(glyphs[i].Value, px) is { } exact)
+                glyphs[i].AdvanceX = (int)MathF.Round(exact);
+            if (glyphs[i].Value == ' ')
+                glyphs[i].AdvanceX = Math.Max(1, glyphs[i].AdvanceX);
+        }
+        Rectangle* recs = null;
+        atlas = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, px, padding, skyline);
+        return new Font
+        {
+            BaseSize = px,
+            GlyphCount = points.Length,
+            GlyphPadding = padding,
+            Glyphs = glyphs,
+            Recs = recs,
+        };
     }
 
     /// <summary>Frees the fonts made again during a frame, once that frame is drawn.</summary>

@@ -29,14 +29,25 @@ internal sealed class InputMapper
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
     ];
 
-    /// <summary>A press and release quicker than a frame still counts as a click: both edges reach the engine.</summary>
+    /// <summary>
+    /// A press and release quicker than a frame still counts as a click: both edges reach the engine,
+    /// though the window's state shows neither by the time the frame looks.
+    /// </summary>
     private static void Button(InputState input, int index, MouseButton button)
     {
-        if (Raylib.IsMouseButtonPressed(button))
+        var (pressed, released) = MouseEvents.TakeButton(index);
+        if (pressed || Raylib.IsMouseButtonPressed(button))
             input.SetButton(index, true);
-        if (Raylib.IsMouseButtonReleased(button))
+        if (released || Raylib.IsMouseButtonReleased(button))
             input.SetButton(index, false);
         input.SetButton(index, Raylib.IsMouseButtonDown(button));
+    }
+
+    /// <summary>Hears the open window's every mouse event from now on; without them a tap quicker than a frame is lost, and the log says so.</summary>
+    public static void Listen()
+    {
+        if (MouseEvents.Listen() is { } why)
+            Facewise.Engine.Diagnostics.Log.Info($"mouse taps quicker than a frame may be missed: {why}");
     }
 
     /// <summary>An Enter that turned fullscreen on or off stays the host's until it is let go.</summary>
@@ -53,7 +64,8 @@ internal sealed class InputMapper
         Button(input, 0, MouseButton.Left);
         Button(input, 1, MouseButton.Right);
         Button(input, 2, MouseButton.Middle);
-        var wheel = Raylib.GetMouseWheelMove();
+        // Several notches in one frame: the window keeps only the last.
+        var wheel = MouseEvents.Listening ? MouseEvents.TakeWheel() : Raylib.GetMouseWheelMove();
         if (wheel != 0)
             input.AddScroll(wheel);
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

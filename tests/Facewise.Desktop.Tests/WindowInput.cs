@@ -23,6 +23,31 @@ public static class WindowInput
         Xdotool(display, "mouseup", "1");
     }
 
+    /// <summary>
+    /// Taps at a point of the window as a touchpad does: pressed and let go after <paramref name="heldMs"/>
+    /// milliseconds, quicker than a frame; one xdotool run, so nothing of its own comes between them.
+    /// </summary>
+    public static void TapInWindow(string display, int x, int y, int heldMs)
+    {
+        MoveInWindow(display, x, y);
+        Thread.Sleep(200);
+        string[] press = ["mousedown", "1"], release = ["mouseup", "1"];
+        string[] hold = heldMs > 0 ? ["sleep", (heldMs / 1000.0).ToString(System.Globalization.CultureInfo.InvariantCulture)] : [];
+        Xdotool(display, [.. press, .. hold, .. release]);
+    }
+
+    /// <summary>
+    /// Turns the wheel over the pointer's place by <paramref name="notches"/> (towards the end of a list when
+    /// positive): all at once, inside one frame, or one notch every few frames.
+    /// </summary>
+    public static void WheelInWindow(string display, int notches, bool atOnce)
+    {
+        // X reports the wheel as buttons: 4 turns towards the start, 5 towards the end.
+        var button = notches > 0 ? "5" : "4";
+        var count = Math.Abs(notches).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Xdotool(display, "click", "--repeat", count, "--delay", atOnce ? "0" : "150", button);
+    }
+
     /// <summary>Moves the pointer to a point of the window (window pixels) and leaves it there.</summary>
     public static void MoveInWindow(string display, int x, int y)
     {

@@ -8,40 +8,74 @@ namespace Facewise.Engine.Graphics;
 /// <summary>
 /// Drawn pictures kept on disk between runs, in a folder named after the version of the code
 /// that draws them, so a start shows its screens without drawing them again. A file that is
-/// missing, damaged or of another size is simply drawn anew and written again.
+/// missing, damaged or of another size is simply drawn anew and written again. Games of other
+/// versions may run at the same time: a version's folder is removed only once no game uses it.
 /// </summary>
 public static class PictureCache
 {
     private const uint Magic = 0x43505746; // "FWPC"
+    private static readonly object Gate = new();
     private static bool _warned;
+    private static FileStream? _inUse;
 
     /// <summary>Where pictures are kept now; null keeps none (tests, or no cache folder).</summary>
     public static string? Folder { get; private set; }
 
-    /// <summary>Keeps pictures under <paramref name="root"/>/<paramref name="version"/> and drops other versions' folders.</summary>
+    /// <summary>
+    /// Keeps pictures under <paramref name="root"/>/<paramref name="version"/>, marked in use for as long
+    /// as this game runs, and removes the folders of other versions that no running game uses.
+    /// </summary>
     public static void Use(string root, string version)
     {
-        Folder = Path.Combine(root, version);
+        Off();
+        var folder = Path.Combine(root, version);
         try
         {
-            Directory.CreateDirectory(Folder);
-            // Writes a killed run left half done.
-            foreach (var left in Directory.EnumerateFiles(Folder, "*.tmp"))
-                File.Delete(left);
-            foreach (var old in Directory.EnumerateDirectories(root))
+            Directory.CreateDirectory(folder);
+            // Writes a killed run left half done; while another game of this version runs, they may be its own.
+            VersionFolders.WhenAlone(folder, () =>
             {
-                if (!string.Equals(Path.GetFileName(old), version, StringComparison.Ordinal))
-                    Directory.Delete(old, recursive: true);
-            }
+                foreach (var left in Directory.EnumerateFiles(folder, "*.tmp"))
+                    File.Delete(left);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"picture cache unusable ({e.Message}); pictures are drawn every run");
-            Folder = null;
+            return;
+        }
+        var inUse = VersionFolders.Hold(folder);
+        lock (Gate)
+        {
+            _inUse = inUse;
+            Folder = folder;
+        }
+        if (inUse == null)
+            Log.Warning("picture cache not marked in use; a game of another version may remove it");
+        try
+        {
+            foreach (var other in Directory.EnumerateDirectories(root))
+            {
+                if (!string.Equals(Path.GetFileName(other), version, StringComparison.Ordinal))
+                    VersionFolders.TryRemove(root, other);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Old folders stay until a later start; this one's pictures are unharmed.
         }
     }
 
-    public static void Off() => Folder = null;
+    /// <summary>Keeps no pictures from now on, and no longer marks the folder in use.</summary>
+    public static void Off()
+    {
+        lock (Gate)
+        {
+            Folder = null;
+            _inUse?.Dispose();
+            _inUse = null;
+        }
+    }
 
     /// <summary>A version key for the drawing code: it changes whenever one of these assemblies is built differently.</summary>
     public static string VersionOf(params System.Reflection.Assembly[] drawingCode)
@@ -109,17 +143,17 @@ public static class PictureCache
         var temporary = path + "." + Environment.ProcessId + "-" + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
-            using (var file = File.Create(temporary))
+            try
             {
-                Span<byte> header = stackalloc byte[12];
-                BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-                BinaryPrimitives.WriteInt32LittleEndian(header[4..], width);
-                BinaryPrimitives.WriteInt32LittleEndian(header[8..], height);
-                file.Write(header);
-                using var deflate = new ZLibStream(file, CompressionLevel.Fastest);
-                deflate.Write(pixels);
+                WriteFile(temporary, path, width, height, pixels);
             }
-            File.Move(temporary, path, overwrite: true);
+            catch (DirectoryNotFoundException)
+            {
+                // The folder went under us (a build that removes folders in use): made and held again, it takes this picture.
+                if (!Reopen(Path.GetDirectoryName(path)!))
+                    throw;
+                WriteFile(temporary, path, width, height, pixels);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -134,6 +168,35 @@ public static class PictureCache
             catch (Exception again) when (again is IOException or UnauthorizedAccessException)
             {
             }
+        }
+    }
+
+    private static void WriteFile(string temporary, string path, int width, int height, byte[] pixels)
+    {
+        using (var file = File.Create(temporary))
+        {
+            Span<byte> header = stackalloc byte[12];
+            BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+            BinaryPrimitives.WriteInt32LittleEndian(header[4..], width);
+            BinaryPrimitives.WriteInt32LittleEndian(header[8..], height);
+            file.Write(header);
+            using var deflate = new ZLibStream(file, CompressionLevel.Fastest);
+            deflate.Write(pixels);
+        }
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>Makes the cache's folder again and marks it in use; false when the cache moved on meanwhile or the folder cannot be made.</summary>
+    private static bool Reopen(string folder)
+    {
+        lock (Gate)
+        {
+            if (!string.Equals(Folder, folder, StringComparison.Ordinal) || VersionFolders.Hold(folder) is not { } held)
+                return false;
+            // The new hold first: the folder is never left unmarked between the two.
+            _inUse?.Dispose();
+            _inUse = held;
+            return true;
         }
     }
 

@@ -18,6 +18,9 @@ public sealed class PictureCacheTests : IDisposable
             Directory.Delete(_root, recursive: true);
     }
 
+    /// <summary>The picture files of a version's folder (beside them lies the mark that a game uses it).</summary>
+    private string[] Pictures(string version) => Directory.GetFiles(Path.Combine(_root, version), "*.px");
+
     private Sprite Picture(string name, byte shade, int size = 4) => new(name, size, size, () =>
     {
         _draws++;
@@ -43,7 +46,7 @@ public sealed class PictureCacheTests : IDisposable
     public void A_damaged_file_is_drawn_anew_and_written_again(string damage)
     {
         Picture("icon", 7).Pixels.ToString();
-        var file = Assert.Single(Directory.GetFiles(Path.Combine(_root, "v1")));
+        var file = Assert.Single(Pictures("v1"));
         var bytes = File.ReadAllBytes(file);
         switch (damage)
         {
@@ -74,7 +77,7 @@ public sealed class PictureCacheTests : IDisposable
         Picture("../../outside", 1).Pixels.ToString();
         Picture("a b", 2).Pixels.ToString();
         Picture("a_b", 3).Pixels.ToString();
-        Assert.Equal(3, Directory.GetFiles(Path.Combine(_root, "v1")).Length);
+        Assert.Equal(3, Pictures("v1").Length);
         Assert.Empty(Directory.GetFiles(_root));
         Assert.Equal(2, Picture("a b", 0).Pixels[0]);
         Assert.Equal(3, Picture("a_b", 0).Pixels[0]);
@@ -88,6 +91,82 @@ public sealed class PictureCacheTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_root, "v1")));
         Assert.Equal(8, Picture("icon", 8).Pixels[0]);
         Assert.Equal(2, _draws);
+    }
+
+    [Fact]
+    public void A_version_folder_another_running_game_uses_survives_while_unused_ones_are_removed()
+    {
+        // Another build's game, running: its folder held in use as every game holds its own.
+        var running = Folder("v0");
+        using (var otherGame = VersionFolders.Hold(running))
+        {
+            Assert.NotNull(otherGame);
+            // A build from before folders were marked, and a game that has ended (or was killed) with its mark left behind.
+            var unmarked = Folder("v-unmarked");
+            var ended = Folder("v-ended");
+            File.WriteAllBytes(Path.Combine(ended, VersionFolders.LockName), []);
+
+            PictureCache.Use(_root, "v2");
+
+            Assert.Single(Directory.GetFiles(running, "*.px"));
+            Assert.False(Directory.Exists(unmarked));
+            Assert.False(Directory.Exists(ended));
+            Assert.Equal(8, Picture("icon", 8).Pixels[0]);
+            Assert.Single(Pictures("v2"));
+        }
+
+        // That game has ended: the next start of any other version removes its folder.
+        PictureCache.Use(_root, "v3");
+        Assert.False(Directory.Exists(running));
+        Assert.Equal(["v3"], Directory.GetDirectories(_root).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Games_of_one_version_share_its_folder_and_keep_each_others_writes_under_way()
+    {
+        var folder = Path.Combine(_root, "v1");
+        var writing = Path.Combine(folder, "icon_0000_4x4.px.4242-7.tmp");
+        using (var otherGame = VersionFolders.Hold(folder))
+        {
+            File.WriteAllBytes(writing, [1, 2, 3]);
+
+            PictureCache.Use(_root, "v1");
+
+            Assert.True(File.Exists(writing), "a second game of the version removed the first one's write under way");
+            Assert.Equal(7, Picture("icon", 7).Pixels[0]);
+        }
+        // The other game has ended; this one still marks the folder in use.
+        Assert.False(VersionFolders.TryRemove(_root, folder), "the second game of the version did not mark its folder in use");
+
+        // Alone, a start clears what a killed run left half written.
+        PictureCache.Use(_root, "v1");
+        Assert.False(File.Exists(writing));
+        Assert.Equal(7, Picture("icon", 9).Pixels[0]);
+        Assert.Equal(1, _draws);
+    }
+
+    [Fact]
+    public void A_folder_removed_underneath_is_made_again_marked_in_use_and_the_picture_written()
+    {
+        var folder = Path.Combine(_root, "v1");
+        // As a build from before the marks would, whatever game uses it.
+        Directory.Delete(folder, recursive: true);
+
+        Assert.Equal(7, Picture("icon", 7).Pixels[0]);
+
+        Assert.Single(Pictures("v1"));
+        Assert.False(VersionFolders.TryRemove(_root, folder), "the folder made again is not marked in use");
+        Assert.Equal(7, Picture("icon", 9).Pixels[0]);
+        Assert.Equal(1, _draws);
+    }
+
+    /// <summary>A version's folder as another game left it, with a picture in it.</summary>
+    private string Folder(string version)
+    {
+        var folder = Path.Combine(_root, version);
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "icon_0000_4x4.px"), [1, 2, 3]);
+        return folder;
     }
 
     [Fact]
