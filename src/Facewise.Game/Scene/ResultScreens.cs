@@ -144,10 +144,11 @@ public static class ResultScreens
         result.P1SupposalCard = myGuess.card;
         result.P1SupposalCharacter = myGuess.face;
 
-        result.P1SupposalCorrect = Mark(root, "P1 Supposal Correct", MyGuessRect, right: true, LocalizationKeys.RightGuess);
-        result.P1SupposalWrong = Mark(root, "P1 Supposal Wrong", MyGuessRect, right: false, LocalizationKeys.WrongGuess);
-        result.P2SupposalCorrect = Mark(root, "P2 Supposal Correct", RivalGuessRect, right: true, LocalizationKeys.RivalFoundIt);
-        result.P2SupposalWrong = Mark(root, "P2 Supposal Wrong", RivalGuessRect, right: false, LocalizationKeys.WrongGuess);
+        // The badge judges the guess; the verdict speaks to this player, in the colour of its news here.
+        result.P1SupposalCorrect = Mark(root, "P1 Supposal Correct", MyGuessRect, right: true, LocalizationKeys.RightGuess, goodNews: true);
+        result.P1SupposalWrong = Mark(root, "P1 Supposal Wrong", MyGuessRect, right: false, LocalizationKeys.WrongGuess, goodNews: false);
+        result.P2SupposalCorrect = Mark(root, "P2 Supposal Correct", RivalGuessRect, right: true, LocalizationKeys.RivalFoundIt, goodNews: false);
+        result.P2SupposalWrong = Mark(root, "P2 Supposal Wrong", RivalGuessRect, right: false, LocalizationKeys.RivalWrongGuess, goodNews: true);
 
         var anim = root.AddComponent<Animator>();
         anim.Add(Triggers.SolveP1, Sequence(Triggers.SolveP1));
@@ -188,14 +189,14 @@ public static class ResultScreens
     }
 
     // A right or wrong mark: a drawn tick or cross on the named face's corner and the verdict across the middle.
-    private static SceneObject Mark(SceneObject parent, string name, (float x, float y, float w, float h) card, bool right, string key)
+    private static SceneObject Mark(SceneObject parent, string name, (float x, float y, float w, float h) card, bool right, string key, bool goodNews)
     {
         var mark = Ui.Node(parent, name, 0, 0, parent.Width, parent.Height);
         var (bx, by, bw, bh) = BadgeRect(card);
         var badge = Ui.Picture(mark, "Badge", UiArt.Icon(right ? UiIcon.Check : UiIcon.Close, 200), bx, by, bw, bh).GameObject;
         Pop(badge);
         var (vx, vy, vw, vh) = VerdictRect;
-        var pill = Ui.Panel(mark, "Verdict", vx, vy, vw, vh, right ? Theme.Positive : Theme.Negative);
+        var pill = Ui.Panel(mark, "Verdict", vx, vy, vw, vh, goodNews ? Theme.Positive : Theme.Negative);
         pill.cornerRadius = 95;
         pill.borderColor = Color.White;
         pill.borderWidth = 6;

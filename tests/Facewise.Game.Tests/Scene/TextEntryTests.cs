@@ -130,14 +130,14 @@ public sealed class TextEntryTests
     public static TheoryData<string, string, string, string> Codes => new()
     {
         // the code field before, what opens in the entry, what is typed, the code field after
-        { InterfaceController.CodePlaceholder, "", "ab12x", "AB12" },
-        { "AB1", "AB1", "z", "AB1Z" },
+        { InterfaceController.CodePlaceholder, "", "ab12x", "AB1" },
+        { "AB", "AB", "zq", "ABZ" },
         { InterfaceController.CodePlaceholder, "", "q7", "Q7" },
     };
 
     [Theory]
     [MemberData(nameof(Codes))]
-    public void A_typed_game_code_goes_in_upper_case_and_four_characters_at_most(string field, string opens, string typed, string after)
+    public void A_typed_game_code_goes_in_upper_case_and_as_long_as_a_room_code_at_most(string field, string opens, string typed, string after)
     {
         var s = new TextEntryScene();
         s.Ui.codeToJoin!.text = field;
@@ -147,6 +147,8 @@ public sealed class TextEntryTests
         Assert.Equal(Localization.Text(LocalizationKeys.EnterCode), s.Game.TextOf(TextEntryOverlay.TitleName));
         Assert.False(s.Game.IsShown(TextEntryOverlay.HintName));
         Assert.Equal(opens, s.Typed);
+        // The count is out of a room code's length, the most that can ever match.
+        Assert.Equal($"{opens.Length}/3", s.Game.TextOf(TextEntryOverlay.CountName));
         s.Type(typed);
         s.Enter();
 
@@ -155,13 +157,13 @@ public sealed class TextEntryTests
     }
 
     [Fact]
-    public void A_code_the_game_set_longer_than_four_is_cut_on_the_way_out()
+    public void A_code_the_game_set_longer_than_a_room_code_is_cut_on_the_way_out()
     {
         var s = new TextEntryScene();
         s.Open(KeyboardModeEnum.Gamename);
         s.Keyboard!.text = "ab12x";
         s.Enter();
-        Assert.Equal("AB12", s.Ui.codeToJoin!.text);
+        Assert.Equal("AB1", s.Ui.codeToJoin!.text);
     }
 
     [Fact]
