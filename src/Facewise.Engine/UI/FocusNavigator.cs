@@ -64,8 +64,8 @@ public sealed class FocusNavigator
     }
 
     /// <summary>
-    /// Offered by a panel as it opens (a drop-down's chosen entry): takes the focus when the
-    /// keyboard is in use, else is where the first arrow starts from.
+    /// Offered by a panel as it opens (a drop-down's chosen entry, a confirmation's safe answer):
+    /// takes the focus when the keyboard is in use, else the first key after the pointer shows it.
     /// </summary>
     public void Offer(Behaviour control)
     {
@@ -188,7 +188,14 @@ public sealed class FocusNavigator
             Show(current);
             return;
         }
-        var from = current ?? (_anchor != null && CanFocus(_anchor) ? _anchor : null);
+        var anchor = _anchor != null && CanFocus(_anchor) ? _anchor : null;
+        if (current == null && anchor != null && !RingVisible)
+        {
+            // A panel that opened under the pointer offered where to start: the first key shows it.
+            Show(anchor);
+            return;
+        }
+        var from = current ?? anchor;
         var candidates = Candidates();
         if (from == null)
         {
@@ -211,10 +218,16 @@ public sealed class FocusNavigator
             Show(current);
             return;
         }
+        var anchor = _anchor != null && CanFocus(_anchor) ? _anchor : null;
+        if (current == null && anchor != null && !RingVisible)
+        {
+            Show(anchor);
+            return;
+        }
         var order = ReadingOrder(Candidates());
         if (order.Count == 0)
             return;
-        var from = current ?? (_anchor != null && CanFocus(_anchor) ? _anchor : null);
+        var from = current ?? anchor;
         var index = from == null ? -1 : order.IndexOf(from);
         if (index < 0)
             index = step > 0 ? -1 : 0;

@@ -47,6 +47,9 @@ public static class ResultScreens
 
     /// <summary>The window of the solve confirmation and the card of a points panel.</summary>
     public static readonly (float x, float y, float w, float h) ConfirmWindowRect = (120, 330, 840, 1200);
+
+    /// <summary>The side of the named face's card in the solve confirmation.</summary>
+    public const float SolveFaceSize = 580;
     public static readonly (float x, float y, float w, float h) PointsCardRect = (90, 380, 900, 1180);
 
     /// <summary>On a points card: the title, the first reward chip (coins; power and cups follow to its right), and the three buttons' tops.</summary>
@@ -79,23 +82,29 @@ public static class ResultScreens
         var anim = Clips.AddShowHide(window, Triggers.Show, Triggers.Hide);
         anim.entryClip = Triggers.Show;
 
-        Translated(window, "Question", LocalizationKeys.SolveConfirm, 50, 44, ww - 100, 170, Theme.HeaderSize, Theme.TextDark, bold: true);
-        var (card, face) = FaceCard(window, "Face Card", (ww - 620) / 2, 250, 620, 620);
+        // The question names the face (the controller fills it in); under it, what a wrong name costs.
+        var question = Ui.Label(window, "Question", "", 50, 40, ww - 100, 110, Theme.HeaderSize, Theme.TextDark, bold: true);
+        var warning = Translated(window, "Warning", LocalizationKeys.SolveWarning, 60, 150, ww - 120, 110, Theme.BodySize, Theme.Negative.Darker(0.15f), bold: true);
+        warning.minFontSize = Theme.SmallSize;
+        var (card, face) = FaceCard(window, "Face Card", (ww - SolveFaceSize) / 2, 284, SolveFaceSize, SolveFaceSize);
         card.GetComponent<Image>()!.borderColor = Theme.Highlight;
         card.GetComponent<Image>()!.borderWidth = 8;
 
         var controller = root.AddComponent<ConfirmSolveController>();
         controller.character = face;
+        controller.question = question;
         controller.anim = anim;
 
+        // No where every confirmation has it, on the left, and the keyboard starts on it: a wrong name ends the match.
         const float buttonW = 340;
-        var yes = Ui.Button(window, "Yes", Localization.Text(LocalizationKeys.Yes), 60, wh - 60 - 150, buttonW, 150, Theme.Positive, Theme.HeaderSize);
-        Translate(yes.GameObject.Find("Label")!, LocalizationKeys.Yes);
-        yes.onClick.AddListener(controller, c => c.Confirm());
-        var no = Ui.Button(window, "No", Localization.Text(LocalizationKeys.No), ww - 60 - buttonW, wh - 60 - 150, buttonW, 150, Theme.Negative, Theme.HeaderSize);
+        var no = Ui.Button(window, "No", Localization.Text(LocalizationKeys.No), 60, wh - 60 - 150, buttonW, 150, Theme.Negative, Theme.HeaderSize);
         Translate(no.GameObject.Find("Label")!, LocalizationKeys.No);
         no.onClick.AddListener(controller, c => c.CloseWindow());
+        var yes = Ui.Button(window, "Yes", Localization.Text(LocalizationKeys.Yes), ww - 60 - buttonW, wh - 60 - 150, buttonW, 150, Theme.Positive, Theme.HeaderSize);
+        Translate(yes.GameObject.Find("Label")!, LocalizationKeys.Yes);
+        yes.onClick.AddListener(controller, c => c.Confirm());
         root.AddComponent<BackKey>().button = no;
+        root.AddComponent<DefaultFocus>().button = no;
 
         root.SetActive(false);
         return controller;
