@@ -49,7 +49,7 @@ public static class ResultScreens
     public static readonly (float x, float y, float w, float h) ConfirmWindowRect = (120, 330, 840, 1200);
 
     /// <summary>The side of the named face's card in the solve confirmation.</summary>
-    public const float SolveFaceSize = 580;
+    public const float SolveFaceSize = 560;
     public static readonly (float x, float y, float w, float h) PointsCardRect = (90, 380, 900, 1180);
 
     /// <summary>On a points card: the title, the first reward chip (coins; power and cups follow to its right), and the three buttons' tops.</summary>
@@ -83,10 +83,10 @@ public static class ResultScreens
         anim.entryClip = Triggers.Show;
 
         // The question names the face (the controller fills it in); under it, what a wrong name costs.
-        var question = Ui.Label(window, "Question", "", 50, 40, ww - 100, 110, Theme.HeaderSize, Theme.TextDark, bold: true);
-        var warning = Translated(window, "Warning", LocalizationKeys.SolveWarning, 60, 150, ww - 120, 110, Theme.BodySize, Theme.Negative.Darker(0.15f), bold: true);
+        var question = Ui.Label(window, "Question", "", 50, 40, ww - 100, 110, Theme.HeaderSize + 8, Theme.TextDark, bold: true);
+        var warning = Translated(window, "Warning", LocalizationKeys.SolveWarning, 60, 160, ww - 120, 140, Theme.BodySize + 4, Theme.Negative.Darker(0.15f), bold: true);
         warning.minFontSize = Theme.SmallSize;
-        var (card, face) = FaceCard(window, "Face Card", (ww - SolveFaceSize) / 2, 284, SolveFaceSize, SolveFaceSize);
+        var (card, face) = FaceCard(window, "Face Card", (ww - SolveFaceSize) / 2, 330, SolveFaceSize, SolveFaceSize);
         card.GetComponent<Image>()!.borderColor = Theme.Highlight;
         card.GetComponent<Image>()!.borderWidth = 8;
 
