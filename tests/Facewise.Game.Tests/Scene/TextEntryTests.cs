@@ -285,6 +285,114 @@ public sealed class TextEntryTests
         Assert.InRange(s.Typed.Length, 3, 7);
     }
 
+    public static TheoryData<string, string, string, int> CaretEdits => new()
+    {
+        // the text, the keys ("<" Left, ">" Right, "^" Home, "$" End, "B" Backspace, "D" Delete, 'x' types x), the text after, the caret after
+        { "Mira", "<<'x", "Mixra", 3 },
+        { "Mira", "^'A", "AMira", 1 },
+        { "Mira", "^D", "ira", 0 },
+        { "Mira", "<B", "Mia", 2 },
+        { "Mira", "^B", "Mira", 0 },
+        { "Mira", "D", "Mira", 4 },
+        { "Mira", "^<$>'!", "Mira!", 5 },
+        { "Mira", "^>>>>>", "Mira", 4 },
+        // A character beyond the first plane is one step and goes whole.
+        { "ab\U0001F600c", "<<>B", "abc", 2 },
+        { "ab\U0001F600c", "^>>D", "abc", 2 },
+        // Full, the field takes nothing more wherever the caret is.
+        { "ABCDEFGHIJKLMNOP", "^>'Z", "ABCDEFGHIJKLMNOP", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CaretEdits))]
+    public void Keys_move_the_caret_and_edit_at_it_as_in_any_text_field(string text, string keys, string after, int caret)
+    {
+        var s = new TextEntryScene();
+        s.Open(KeyboardModeEnum.Username);
+        s.Keyboard!.text = text;
+        s.Game.Host.Frame();
+        Assert.Equal(TextElements.Count(s.Typed), s.Panel.CaretIndex);
+
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] == '\'')
+            {
+                s.Type(keys[++i].ToString());
+                continue;
+            }
+            s.Game.Host.PressKey(keys[i] switch
+            {
+                '<' => Key.Left,
+                '>' => Key.Right,
+                '^' => Key.Home,
+                '$' => Key.End,
+                'B' => Key.Backspace,
+                _ => Key.Delete,
+            });
+        }
+
+        Assert.Equal(after, s.Typed);
+        Assert.Equal(caret, s.Panel.CaretIndex);
+        // Finished, the name is the edited text.
+        s.Enter();
+        Assert.Equal(after, Core.player!.name);
+    }
+
+    [Fact]
+    public void The_caret_is_drawn_in_its_gap_and_a_press_in_the_field_moves_it_there()
+    {
+        var s = new TextEntryScene();
+        s.Open(KeyboardModeEnum.Username);
+        s.Keyboard!.text = "Mira Vale";
+        s.Game.Host.Frame();
+        var label = s.Game.Component<Text>(TextEntryOverlay.FieldTextName);
+        var caret = s.Game.World.All().First(o => o.Name == TextEntryOverlay.CaretName);
+        float Gap(int i) => label.GameObject.X + ShippedFont.Bold!.Measure(TextElements.Cut("Mira Vale", i), label.fontSize);
+
+        s.Game.Host.PressKey(Key.Home);
+        var drawn = new List<float>();
+        for (var i = 0; i <= 9; i++)
+        {
+            var middle = caret.X + caret.Width / 2;
+            drawn.Add(middle);
+            Assert.InRange(middle, Gap(i) - 4, Gap(i) + 8);
+            s.Game.Host.PressKey(Key.Right);
+        }
+        Assert.Equal(drawn.Order(), drawn);
+
+        // A press just right of the "a" of "Mira" puts the caret after it.
+        var field = s.Game.Shown(TextEntryOverlay.FieldName);
+        var point = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(Gap(4) + 3, field.Height / 2), UiGeometry.ToScreen(field));
+        s.Game.Host.Tap(point);
+        Assert.Equal(4, s.Panel.CaretIndex);
+        s.Type("n");
+        Assert.Equal("Miran Vale", s.Typed);
+        Assert.True(s.EntryShown);
+    }
+
+    [Fact]
+    public void A_text_longer_than_the_field_keeps_the_caret_in_view()
+    {
+        var s = new TextEntryScene();
+        s.Open(KeyboardModeEnum.Username);
+        var text = string.Concat(Enumerable.Range(0, 40).Select(i => (char)('A' + i % 26)));
+        s.Keyboard!.text = text;
+        s.Game.Host.Frame();
+        var label = s.Game.Component<Text>(TextEntryOverlay.FieldTextName);
+        var caret = s.Game.World.All().First(o => o.Name == TextEntryOverlay.CaretName);
+        Assert.StartsWith("…", label.text, StringComparison.Ordinal);
+
+        s.Game.Host.PressKey(Key.Home);
+        Assert.StartsWith("ABC", label.text, StringComparison.Ordinal);
+        Assert.EndsWith("…", label.text, StringComparison.Ordinal);
+        for (var i = 0; i < 20; i++)
+            s.Game.Host.PressKey(Key.Right);
+        // Twenty letters in, the caret stands after the "T" it passed, inside the field.
+        Assert.Contains("T", label.text, StringComparison.Ordinal);
+        Assert.InRange(caret.X + caret.Width, 0, caret.Parent!.Width - 8);
+        Assert.True(ShippedFont.Bold!.Measure(label.text, label.fontSize) <= label.GameObject.Width, label.text);
+    }
+
     [Fact]
     public void Ctrl_v_pastes_the_first_line_of_the_clipboard_up_to_the_limit()
     {
