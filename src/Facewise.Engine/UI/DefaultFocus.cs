@@ -19,10 +19,7 @@ public sealed class DefaultFocus : Behaviour
     {
         if (!_pending || button == null)
             return;
-        var focus = World.KeyboardFocus;
-        if (!focus.CanFocus(button))
-            return;
-        _pending = false;
-        focus.Offer(button);
+        // Until it can take the focus (the panel still fading in), it asks again each frame.
+        _pending = !World.KeyboardFocus.Rest(button);
     }
 }

@@ -64,14 +64,36 @@ public sealed class FocusNavigator
     }
 
     /// <summary>
-    /// Offered by a panel as it opens (a drop-down's chosen entry, a confirmation's safe answer):
-    /// takes the focus when the keyboard is in use, else the first key after the pointer shows it.
+    /// Offered by a panel as it opens (a drop-down's chosen entry): takes the focus when the
+    /// keyboard is in use, else is where the first arrow starts from.
     /// </summary>
     public void Offer(Behaviour control)
     {
         if (RingVisible && Focus(control))
             return;
         _anchor = control;
+    }
+
+    /// <summary>
+    /// Rests the focus on <paramref name="control"/> (a confirmation's safe answer): shown at once
+    /// while the keyboard is in use, else where the first key after the pointer shows it. The
+    /// control it leaves is remembered, so closing the panel gives the focus back.
+    /// </summary>
+    public bool Rest(Behaviour control)
+    {
+        if (!CanFocus(control))
+            return false;
+        if (RingVisible)
+        {
+            SetFocus(control, remember: true);
+            return true;
+        }
+        if (Focused != null && !ReferenceEquals(Focused, control))
+            Remember(Focused);
+        Focused = control;
+        _anchor = null;
+        _lostFor = double.PositiveInfinity;
+        return true;
     }
 
     /// <summary>Whether the keyboard could focus this control now.</summary>
@@ -188,14 +210,7 @@ public sealed class FocusNavigator
             Show(current);
             return;
         }
-        var anchor = _anchor != null && CanFocus(_anchor) ? _anchor : null;
-        if (current == null && anchor != null && !RingVisible)
-        {
-            // A panel that opened under the pointer offered where to start: the first key shows it.
-            Show(anchor);
-            return;
-        }
-        var from = current ?? anchor;
+        var from = current ?? (_anchor != null && CanFocus(_anchor) ? _anchor : null);
         var candidates = Candidates();
         if (from == null)
         {
@@ -218,16 +233,10 @@ public sealed class FocusNavigator
             Show(current);
             return;
         }
-        var anchor = _anchor != null && CanFocus(_anchor) ? _anchor : null;
-        if (current == null && anchor != null && !RingVisible)
-        {
-            Show(anchor);
-            return;
-        }
         var order = ReadingOrder(Candidates());
         if (order.Count == 0)
             return;
-        var from = current ?? anchor;
+        var from = current ?? (_anchor != null && CanFocus(_anchor) ? _anchor : null);
         var index = from == null ? -1 : order.IndexOf(from);
         if (index < 0)
             index = step > 0 ? -1 : 0;
