@@ -79,9 +79,11 @@ public sealed class ResultWindowTests(Display display) : IDisposable
     {
         var shot = Show("solve");
         var (wx, wy, ww, wh) = ResultScreens.ConfirmWindowRect;
-        Assert.True(Share(shot, (wx + 80, wy + wh - 190, 280, 100), Green) > 0.6, "no green yes button");
-        Assert.True(Share(shot, (wx + ww - 380, wy + wh - 190, 280, 100), Red) > 0.6, "no red no button");
-        Assert.True(Colours(shot, (wx + 150, wy + 290, 540, 540)) > 400, "the face card is (nearly) flat");
+        // No on the left and yes on the right, as in every confirmation of the game.
+        Assert.True(Share(shot, (wx + 80, wy + wh - 190, 280, 100), Red) > 0.6, "no red no button on the left");
+        Assert.True(Share(shot, (wx + ww - 380, wy + wh - 190, 280, 100), Green) > 0.6, "no green yes button on the right");
+        var face = ResultScreens.SolveFaceSize;
+        Assert.True(Colours(shot, (wx + (ww - face) / 2 + 20, wy + 350, face - 40, face - 40)) > 400, "the face card is (nearly) flat");
 
         // Beside the window, under the menu's bar, the night sky shows through the dimming, at about half its light.
         var sky = Share(shot, (10, 480, 90, 180), (r, g, b) => r + g + b < 150 && b > r);
@@ -94,7 +96,8 @@ public sealed class ResultWindowTests(Display display) : IDisposable
     public void The_result_marks_the_named_face_right_or_wrong_and_says_so(string what, bool localSolves)
     {
         var shot = Show(what);
-        Assert.True(Share(shot, ResultScreens.VerdictRect, localSolves ? Green : Red) > 0.55, "the verdict is not in its colour");
+        // Both are this player's wins: the verdict is green even where the badge crosses the rival's guess out.
+        Assert.True(Share(shot, ResultScreens.VerdictRect, Green) > 0.55, "the verdict is not in the colour of good news");
 
         var card = localSolves ? ResultScreens.MyGuessRect : ResultScreens.RivalGuessRect;
         var badge = ResultScreens.BadgeRect(card);

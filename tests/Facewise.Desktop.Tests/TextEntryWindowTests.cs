@@ -47,11 +47,37 @@ public sealed class TextEntryWindowTests(Display display) : IDisposable
         var shot = _game.Settled(screen, look => TypeName(screen, look, enter: true));
 
         Assert.True(Share(shot, Half(TextEntryOverlay.CardRect, 0, 0), IsCream) < 0.2, "the card is still up after Enter");
+        Assert.Equal(Name, SavedName());
+    }
+
+    [Fact]
+    public void The_window_keys_move_the_caret_and_edit_in_the_middle_of_the_name()
+    {
+        WindowInput.RequireTool();
+        var screen = display.Require();
+        _game.Variables[DevShow.Variable] = "name-entry";
+
+        _game.Settled(screen, look =>
+        {
+            TypeName(screen, look, enter: false);
+            // "Mira Vale": a title in front, then the V after four steps back from the end turned into a B.
+            WindowInput.Xdotool(screen, "key", "--delay", "60", "Home");
+            WindowInput.Xdotool(screen, "type", "--delay", "60", "Dr ");
+            WindowInput.Xdotool(screen, "key", "--delay", "60", "End", "Left", "Left", "Left", "Left", "Delete");
+            WindowInput.Xdotool(screen, "type", "--delay", "60", "B");
+            WindowInput.Xdotool(screen, "key", "Return");
+        });
+
+        Assert.Equal("Dr Mira Bale", SavedName());
+    }
+
+    private string SavedName()
+    {
         var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_game.DataDir, "prefs.json"))).RootElement;
         var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "appsettings.json"))).RootElement.GetProperty("Profile");
         EncryptionHelper.Configure(settings.GetProperty("CipherPassPhrase").GetString()!, Convert.FromBase64String(settings.GetProperty("CipherSalt").GetString()!));
         var profile = JsonDocument.Parse(EncryptionHelper.Decrypt(prefs.GetProperty("PDATA").GetString()!)).RootElement;
-        Assert.Equal(Name, profile.GetProperty("name").GetString());
+        return profile.GetProperty("name").GetString()!;
     }
 
     /// <summary>Clears the new profile's four-digit name with Backspace, types the name and, when asked, Enter.</summary>

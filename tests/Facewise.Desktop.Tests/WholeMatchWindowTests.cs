@@ -258,9 +258,10 @@ public sealed class WholeMatchWindowTests(Display display) : IDisposable
         {
             LookUntil(s => Share(s, at.HandPanel, Cream) > 0.3, 10, "the hand choice");
             Click(at.Paper);
-            // Who starts in green, or a draw in yellow, and the choice again.
-            var after = LookUntil(s => Share(s, at.StartsBanner, Green) > 0.3 || Share(s, DrawMiddle, Yellow) > 0.3, 4, "the hand game's outcome");
-            if (Share(after, at.StartsBanner, Green) > 0.3)
+            // Who starts, in green for this player and in blue for the rival, or a draw in yellow, and the choice again.
+            bool Decided(Sprite s) => Share(s, at.StartsBanner, Green) > 0.3 || Share(s, at.StartsBanner, Blue) > 0.3;
+            var after = LookUntil(s => Decided(s) || Share(s, DrawMiddle, Yellow) > 0.3, 4, "the hand game's outcome");
+            if (Decided(after))
                 break;
             Assert.True(attempt < 8, "the hand game never came to a result");
         }

@@ -258,6 +258,51 @@ public class FocusTests : WorldTest
         Assert.Equal("r2c1", FocusedName);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_panel_starts_the_keyboard_on_its_default_control_each_time_it_is_shown(bool keyboardInUse)
+    {
+        FocusOn("r2c1");
+        var modal = OpenModal();
+        // Without a default the ring lands on whatever lies nearest: here the ok button.
+        Assert.Equal("modal ok", FocusedName);
+        modal.SetActive(false);
+        _host.Frame();
+        modal.AddComponent<DefaultFocus>().button = B("modal close");
+
+        for (var showing = 0; showing < 2; showing++)
+        {
+            if (!keyboardInUse)
+            {
+                _host.MovePointer(new Vector2(1000, 1800 - showing));
+                _host.Frame();
+            }
+            modal.SetActive(true);
+            _host.Frame();
+            if (keyboardInUse)
+            {
+                Assert.Equal("modal close", FocusedName);
+                Assert.True(Focus.RingVisible);
+            }
+            else
+            {
+                // Opened under the pointer: nothing shows until a key, and the first key shows the default.
+                Assert.False(Focus.RingVisible);
+                _host.PressKey(showing == 0 ? Key.Tab : Key.Left);
+                Assert.Equal("modal close", FocusedName);
+                Assert.True(Focus.RingVisible);
+            }
+            // The player moves off it; the next showing starts on the default again.
+            _host.PressKey(Key.Left);
+            Assert.Equal("modal ok", FocusedName);
+            _host.PressKey(Key.Escape);
+            _host.Frame();
+            Assert.False(modal.ActiveSelf);
+        }
+        Assert.Equal(["modal close", "modal close"], _clicks);
+    }
+
     [Fact]
     public void A_control_under_a_panel_drawn_later_cannot_take_the_focus()
     {

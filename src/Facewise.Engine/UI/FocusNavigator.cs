@@ -74,6 +74,28 @@ public sealed class FocusNavigator
         _anchor = control;
     }
 
+    /// <summary>
+    /// Rests the focus on <paramref name="control"/> (a confirmation's safe answer): shown at once
+    /// while the keyboard is in use, else where the first key after the pointer shows it. The
+    /// control it leaves is remembered, so closing the panel gives the focus back.
+    /// </summary>
+    public bool Rest(Behaviour control)
+    {
+        if (!CanFocus(control))
+            return false;
+        if (RingVisible)
+        {
+            SetFocus(control, remember: true);
+            return true;
+        }
+        if (Focused != null && !ReferenceEquals(Focused, control))
+            Remember(Focused);
+        Focused = control;
+        _anchor = null;
+        _lostFor = double.PositiveInfinity;
+        return true;
+    }
+
     /// <summary>Whether the keyboard could focus this control now.</summary>
     public bool CanFocus(Behaviour control)
     {

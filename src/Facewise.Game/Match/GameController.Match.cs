@@ -14,8 +14,11 @@ public sealed partial class GameController
     /// <summary>The id the computer plays under in both computer kinds; no profile id is this short.</summary>
     public const string ComputerId = "-1";
 
-    /// <summary>The computer as it shows itself against a player who chose to play it.</summary>
-    public const string ComputerName = "伯特";
+    /// <summary>
+    /// The computer as it shows itself against a player who chose to play it, in the player's
+    /// language; a match keeps the name it started with.
+    /// </summary>
+    public static string ComputerName => Localization.Text(LocalizationKeys.ComputerName);
 
     public const int ComputerAvatar = -1;
 

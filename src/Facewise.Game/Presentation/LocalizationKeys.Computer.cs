@@ -2,6 +2,9 @@ namespace Facewise.Game.Presentation;
 
 public static partial class LocalizationKeys
 {
+    /// <summary>The computer's own name, on its plates when the player chose to play it.</summary>
+    public const string ComputerName = "LBL_COMPUTER_NAME";
+
     /// <summary>The computer's normal level, on the modes panel's level switch.</summary>
     public const string ComputerLevelNormal = "LBL_COMPUTER_NORMAL";
 

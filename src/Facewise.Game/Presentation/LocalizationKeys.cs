@@ -93,6 +93,7 @@ public static partial class LocalizationKeys
     public const string WaitingRival = "LBL_WAITING_RIVAL";
     public const string AskConfirm = "LBL_ASK_CONFIRM";
     public const string SolveConfirm = "LBL_SOLVE_CONFIRM";
+    public const string SolveWarning = "LBL_SOLVE_WARNING";
     public const string SolvePick = "LBL_SOLVE_PICK";
     public const string FlipHint = "LBL_FLIP_HINT";
     public const string AskedAlready = "LBL_ASKED_ALREADY";

@@ -32,7 +32,7 @@ public static partial class DevShow
             {
                 type = GameTypeEnum.Alone,
                 me = new GamePlayer { id = player.id, name = player.name, avatarId = player.currentAvatar, boardId = player.currentBoard },
-                rival = new GamePlayer { id = "-1", name = "伯特", avatarId = -1, boardId = 2 },
+                rival = new GamePlayer { id = "-1", name = GameController.ComputerName, avatarId = -1, boardId = 2 },
             };
             ui.panelMenu?.SetActive(false);
             ui.panelLobby?.SetActive(true);

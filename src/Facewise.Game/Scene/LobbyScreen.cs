@@ -183,7 +183,7 @@ public static class LobbyScreen
         ribbon.borderColor = Color.White;
         ribbon.borderWidth = 8;
         var label = Ui.Label(ribbon.GameObject, "Label", Localization.Text(key), 60, 30, 800, 220, 76, Theme.TextLight, bold: true);
-        label.outlineColor = color.Darker(0.35f);
+        label.outlineColor = color.Darker(LobbyController.RibbonOutlineDarkening);
         label.outlineWidth = 5;
         // The banner of who starts is written by the lobby each time; a fixed key would overwrite it.
         if (translated)

@@ -110,6 +110,8 @@ public static class PopUpTemplates
         no.onClick.AddListener(confirm, c => c.OnResponse(false));
         yes.onClick.AddListener(confirm, c => c.OnResponse(true));
         screen.AddComponent<BackKey>().button = no;
+        // What the game asks to confirm here costs something (leaving ends the match): the keyboard starts on no.
+        screen.AddComponent<DefaultFocus>().button = no;
 
         var anim = screen.AddComponent<Animator>();
         anim.unscaledTime = true;

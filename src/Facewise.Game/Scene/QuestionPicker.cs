@@ -134,6 +134,8 @@ public static class QuestionPicker
         var confirm = Ui.Button(panel, "Confirm", Localization.Text(LocalizationKeys.Ask), 450, 392, 370, 124);
         confirm.onClick.AddListener(entry, e => e.ConfirmSelection());
         box.AddComponent<BackKey>().button = cancel;
+        // The player chose this question a moment ago: the keyboard starts on asking it.
+        box.AddComponent<DefaultFocus>().button = confirm;
         box.SetActive(false);
         entry.panelConfirm = box;
     }

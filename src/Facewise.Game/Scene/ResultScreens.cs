@@ -47,6 +47,9 @@ public static class ResultScreens
 
     /// <summary>The window of the solve confirmation and the card of a points panel.</summary>
     public static readonly (float x, float y, float w, float h) ConfirmWindowRect = (120, 330, 840, 1200);
+
+    /// <summary>The side of the named face's card in the solve confirmation.</summary>
+    public const float SolveFaceSize = 560;
     public static readonly (float x, float y, float w, float h) PointsCardRect = (90, 380, 900, 1180);
 
     /// <summary>On a points card: the title, the first reward chip (coins; power and cups follow to its right), and the three buttons' tops.</summary>
@@ -79,23 +82,29 @@ public static class ResultScreens
         var anim = Clips.AddShowHide(window, Triggers.Show, Triggers.Hide);
         anim.entryClip = Triggers.Show;
 
-        Translated(window, "Question", LocalizationKeys.SolveConfirm, 50, 44, ww - 100, 170, Theme.HeaderSize, Theme.TextDark, bold: true);
-        var (card, face) = FaceCard(window, "Face Card", (ww - 620) / 2, 250, 620, 620);
+        // The question names the face (the controller fills it in); under it, what a wrong name costs.
+        var question = Ui.Label(window, "Question", "", 50, 40, ww - 100, 110, Theme.HeaderSize + 8, Theme.TextDark, bold: true);
+        var warning = Translated(window, "Warning", LocalizationKeys.SolveWarning, 60, 160, ww - 120, 140, Theme.BodySize + 4, Theme.Negative.Darker(0.15f), bold: true);
+        warning.minFontSize = Theme.SmallSize;
+        var (card, face) = FaceCard(window, "Face Card", (ww - SolveFaceSize) / 2, 330, SolveFaceSize, SolveFaceSize);
         card.GetComponent<Image>()!.borderColor = Theme.Highlight;
         card.GetComponent<Image>()!.borderWidth = 8;
 
         var controller = root.AddComponent<ConfirmSolveController>();
         controller.character = face;
+        controller.question = question;
         controller.anim = anim;
 
+        // No where every confirmation has it, on the left, and the keyboard starts on it: a wrong name ends the match.
         const float buttonW = 340;
-        var yes = Ui.Button(window, "Yes", Localization.Text(LocalizationKeys.Yes), 60, wh - 60 - 150, buttonW, 150, Theme.Positive, Theme.HeaderSize);
-        Translate(yes.GameObject.Find("Label")!, LocalizationKeys.Yes);
-        yes.onClick.AddListener(controller, c => c.Confirm());
-        var no = Ui.Button(window, "No", Localization.Text(LocalizationKeys.No), ww - 60 - buttonW, wh - 60 - 150, buttonW, 150, Theme.Negative, Theme.HeaderSize);
+        var no = Ui.Button(window, "No", Localization.Text(LocalizationKeys.No), 60, wh - 60 - 150, buttonW, 150, Theme.Negative, Theme.HeaderSize);
         Translate(no.GameObject.Find("Label")!, LocalizationKeys.No);
         no.onClick.AddListener(controller, c => c.CloseWindow());
+        var yes = Ui.Button(window, "Yes", Localization.Text(LocalizationKeys.Yes), ww - 60 - buttonW, wh - 60 - 150, buttonW, 150, Theme.Positive, Theme.HeaderSize);
+        Translate(yes.GameObject.Find("Label")!, LocalizationKeys.Yes);
+        yes.onClick.AddListener(controller, c => c.Confirm());
         root.AddComponent<BackKey>().button = no;
+        root.AddComponent<DefaultFocus>().button = no;
 
         root.SetActive(false);
         return controller;
@@ -144,10 +153,11 @@ public static class ResultScreens
         result.P1SupposalCard = myGuess.card;
         result.P1SupposalCharacter = myGuess.face;
 
-        result.P1SupposalCorrect = Mark(root, "P1 Supposal Correct", MyGuessRect, right: true, LocalizationKeys.RightGuess);
-        result.P1SupposalWrong = Mark(root, "P1 Supposal Wrong", MyGuessRect, right: false, LocalizationKeys.WrongGuess);
-        result.P2SupposalCorrect = Mark(root, "P2 Supposal Correct", RivalGuessRect, right: true, LocalizationKeys.RivalFoundIt);
-        result.P2SupposalWrong = Mark(root, "P2 Supposal Wrong", RivalGuessRect, right: false, LocalizationKeys.WrongGuess);
+        // The badge judges the guess; the verdict speaks to this player, in the colour of its news here.
+        result.P1SupposalCorrect = Mark(root, "P1 Supposal Correct", MyGuessRect, right: true, LocalizationKeys.RightGuess, goodNews: true);
+        result.P1SupposalWrong = Mark(root, "P1 Supposal Wrong", MyGuessRect, right: false, LocalizationKeys.WrongGuess, goodNews: false);
+        result.P2SupposalCorrect = Mark(root, "P2 Supposal Correct", RivalGuessRect, right: true, LocalizationKeys.RivalFoundIt, goodNews: false);
+        result.P2SupposalWrong = Mark(root, "P2 Supposal Wrong", RivalGuessRect, right: false, LocalizationKeys.RivalWrongGuess, goodNews: true);
 
         var anim = root.AddComponent<Animator>();
         anim.Add(Triggers.SolveP1, Sequence(Triggers.SolveP1));
@@ -188,14 +198,14 @@ public static class ResultScreens
     }
 
     // A right or wrong mark: a drawn tick or cross on the named face's corner and the verdict across the middle.
-    private static SceneObject Mark(SceneObject parent, string name, (float x, float y, float w, float h) card, bool right, string key)
+    private static SceneObject Mark(SceneObject parent, string name, (float x, float y, float w, float h) card, bool right, string key, bool goodNews)
     {
         var mark = Ui.Node(parent, name, 0, 0, parent.Width, parent.Height);
         var (bx, by, bw, bh) = BadgeRect(card);
         var badge = Ui.Picture(mark, "Badge", UiArt.Icon(right ? UiIcon.Check : UiIcon.Close, 200), bx, by, bw, bh).GameObject;
         Pop(badge);
         var (vx, vy, vw, vh) = VerdictRect;
-        var pill = Ui.Panel(mark, "Verdict", vx, vy, vw, vh, right ? Theme.Positive : Theme.Negative);
+        var pill = Ui.Panel(mark, "Verdict", vx, vy, vw, vh, goodNews ? Theme.Positive : Theme.Negative);
         pill.cornerRadius = 95;
         pill.borderColor = Color.White;
         pill.borderWidth = 6;

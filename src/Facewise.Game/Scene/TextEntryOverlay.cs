@@ -58,7 +58,8 @@ public static class TextEntryOverlay
         field.cornerRadius = Theme.ButtonRadius;
         field.borderColor = panel.fieldBorder;
         field.borderWidth = 5;
-        field.raycastTarget = false;
+        // A press in the field places the caret.
+        field.GameObject.AddComponent<TextEntryFieldPress>().panel = panel;
         // Whatever the text, nothing typed is drawn outside the field.
         field.GameObject.AddComponent<Mask>();
         panel.field = field;

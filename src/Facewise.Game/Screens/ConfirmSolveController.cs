@@ -4,15 +4,19 @@ using Facewise.Engine.Objects;
 using Facewise.Engine.UI;
 using Facewise.Game.Match;
 using Facewise.Game.Online;
+using Facewise.Game.Presentation;
 using Facewise.Game.Profile;
 
 namespace Facewise.Game.Screens;
 
-/// <summary>The solve confirmation: the face about to be named, and its submit.</summary>
+/// <summary>The solve confirmation: the face about to be named, by picture and by name, and its submit.</summary>
 public sealed partial class ConfirmSolveController : Behaviour
 {
     /// <summary>Picture of the face to be named.</summary>
     public Image? character;
+
+    /// <summary>The question, with the face's name in it.</summary>
+    public Text? question;
 
     /// <summary>The window's own motion; the scene plays it, the code never sets it.</summary>
     public Animator? anim;
@@ -28,6 +32,8 @@ public sealed partial class ConfirmSolveController : Behaviour
         _submitted = false;
         if (character != null)
             character.sprite = characterData == null ? null : Core.GetCharacterSprite(characterData.id);
+        if (question != null)
+            question.text = characterData == null ? "" : Localization.Format(LocalizationKeys.SolveConfirm, characterData.name);
     }
 
     /// <summary>The confirm button: names the face. The window stays; the result opens over it.</summary>

@@ -1,6 +1,7 @@
 using Facewise.Engine.Diagnostics;
 using Facewise.Engine.Platform;
 using Facewise.Engine.UI;
+using Facewise.Game.Online;
 using Facewise.Game.Presentation;
 using Facewise.Game.Profile;
 
@@ -12,8 +13,8 @@ public sealed partial class InterfaceController
     /// <summary>The most characters a name keeps.</summary>
     public const int NameLength = 16;
 
-    /// <summary>The most characters a typed code keeps; created codes are shorter, so a longer one never matches.</summary>
-    public const int CodeLength = 4;
+    /// <summary>The most characters a typed code keeps: as many as a created room code has.</summary>
+    public const int CodeLength = NetworkController.PrivateCodeLength;
 
     /// <summary>What the code field shows before anything is typed.</summary>
     public const string CodePlaceholder = "_ _ _";

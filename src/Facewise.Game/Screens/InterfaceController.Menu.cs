@@ -24,7 +24,6 @@ public sealed partial class InterfaceController
     public const string ComputerId = "-1";
     public const int ComputerAvatar = -1;
     public const int ComputerBoard = 2;
-    public const string ComputerName = "伯特";
 
     /// <summary>The choice of the three game modes; it fans out from the play button.</summary>
     public Animator? panelGameModes;
@@ -234,7 +233,7 @@ public sealed partial class InterfaceController
     {
         if (AIController.instance != null)
             AIController.instance.level = ComputerLevelChoice.Stored;
-        GameController.instance?.InitializeNewGame(ComputerId, ComputerAvatar, ComputerBoard, ComputerName, false, GameTypeEnum.Alone);
+        GameController.instance?.InitializeNewGame(ComputerId, ComputerAvatar, ComputerBoard, GameController.ComputerName, false, GameTypeEnum.Alone);
     }
 #pragma warning restore CA1822
 

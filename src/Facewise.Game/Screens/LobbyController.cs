@@ -54,6 +54,13 @@ public sealed partial class LobbyController : Behaviour
     public SceneObject? startsBanner;
     public Text? startsText;
 
+    /// <summary>The banner's colour when this player starts (good news), and when the rival does (plain news).</summary>
+    public Color youStartColor = Theme.Positive;
+    public Color rivalStartsColor = Theme.Secondary;
+
+    /// <summary>How much darker than its ribbon a banner's text outline is.</summary>
+    public const float RibbonOutlineDarkening = 0.35f;
+
     public AudioClip? joinLobbySound;
     public AudioClip? transitionVersusSound;
     public AudioClip? RPS_WinSound;
@@ -202,7 +209,13 @@ public sealed partial class LobbyController : Behaviour
         ShowBadge(P1_EmojiHolder, meStarts);
         ShowBadge(P2_EmojiHolder, gameInfo.rival.turn == 1);
         if (startsText != null)
+        {
             startsText.text = Localization.Text(meStarts ? LocalizationKeys.YouStart : LocalizationKeys.RivalStarts);
+            var colour = meStarts ? youStartColor : rivalStartsColor;
+            if (startsBanner?.GetComponent<Image>() is { } ribbon)
+                ribbon.color = colour;
+            startsText.outlineColor = colour.Darker(RibbonOutlineDarkening);
+        }
         startsBanner?.SetActive(true);
         StartRoutine(Close());
     }

@@ -209,7 +209,7 @@ public sealed class ShopController : Behaviour
         if (player != null)
         {
             if (setNumber != null)
-                setNumber.text = "Set #" + CharSetIndex.ToString(CultureInfo.InvariantCulture);
+                setNumber.text = Localization.Format(LocalizationKeys.ArtSet, CharSetIndex);
             var owned = Core.GetSetProgress(CharSetIndex);
             if (setProgress != null)
                 setProgress.text = string.Format(CultureInfo.InvariantCulture, "{0}/24", owned);

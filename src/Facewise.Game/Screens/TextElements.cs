@@ -17,11 +17,24 @@ public static class TextElements
         return info.LengthInTextElements <= count ? text : info.SubstringByTextElements(0, Math.Max(0, count));
     }
 
-    /// <summary>The text without its last character.</summary>
-    public static string DropLast(string text)
+    /// <summary>The <paramref name="count"/> characters from character <paramref name="start"/> on, or as many as there are.</summary>
+    public static string Part(string text, int start, int count)
     {
         var info = new StringInfo(text);
-        return info.LengthInTextElements == 0 ? text : Cut(text, info.LengthInTextElements - 1);
+        var total = info.LengthInTextElements;
+        start = Math.Clamp(start, 0, total);
+        count = Math.Clamp(count, 0, total - start);
+        return count == 0 ? "" : info.SubstringByTextElements(start, count);
+    }
+
+    /// <summary><paramref name="piece"/> put in before character <paramref name="index"/>.</summary>
+    public static string Insert(string text, int index, string piece) => Cut(text, index) + piece + Part(text, index, int.MaxValue);
+
+    /// <summary>The text without its character at <paramref name="index"/>; unchanged when there is none there.</summary>
+    public static string RemoveAt(string text, int index)
+    {
+        var total = Count(text);
+        return index < 0 || index >= total ? text : Cut(text, index) + Part(text, index + 1, total);
     }
 
     /// <summary>The last <paramref name="count"/> characters of <paramref name="text"/>.</summary>

@@ -59,7 +59,7 @@ public sealed class LeavingAndModesTests
         var game = f.Match!;
         Assert.Equal(GameTypeEnum.Alone, game.type);
         Assert.False(game.online);
-        Assert.Equal(("-1", -1, 2, "伯特"), (game.rival.id, game.rival.avatarId, game.rival.boardId, game.rival.name));
+        Assert.Equal(("-1", -1, 2, "Hunchy"), (game.rival.id, game.rival.avatarId, game.rival.boardId, game.rival.name));
         Assert.False(f.Ui().panelMenu!.ActiveSelf);
     }
 

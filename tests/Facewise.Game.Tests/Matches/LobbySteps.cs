@@ -25,7 +25,7 @@ public static class LobbySteps
             type = type,
             online = type != GameTypeEnum.Alone,
             me = new GamePlayer { id = "PLAYER0000000000000A", name = "Ana", avatarId = 3, boardId = 5 },
-            rival = new GamePlayer { id = "-1", name = "伯特", avatarId = -1, boardId = 2 },
+            rival = new GamePlayer { id = "-1", name = "Hunchy", avatarId = -1, boardId = 2 },
         };
         GameController.instance!.currentGame = game;
         f.World.Find(LobbyScreen.LobbyName)!.SetActive(true);

@@ -25,7 +25,7 @@ public sealed class LobbyTests
         Assert.Same(game, lobby.gameInfo);
         Assert.Equal(Triggers.Init, lobby.anim!.CurrentName);
         Assert.Equal("Ana", lobby.P1_Name!.text);
-        Assert.Equal("伯特", lobby.P2_Name!.text);
+        Assert.Equal("Hunchy", lobby.P2_Name!.text);
         Assert.Same(inputs.Avatar(3)!.image, lobby.P1_Avatar!.sprite);
         Assert.Same(inputs.Avatar(-1)!.image, lobby.P2_Avatar!.sprite);
         Assert.Equal(inputs.Board(5)!.mainColor, lobby.P1_background!.color);
@@ -198,6 +198,10 @@ public sealed class LobbyTests
         Assert.Equal(rivals, LobbySteps.ShownIndex(lobby.P2_Hands));
         Assert.True(_f.IsShown(LobbyScreen.StartsBannerName));
         Assert.Equal(Localization.Text(iStart ? LocalizationKeys.YouStart : LocalizationKeys.RivalStarts), lobby.startsText!.text);
+        // Only this player's own start is told in the colour of good news.
+        var banner = _f.Shown(LobbyScreen.StartsBannerName).RequireComponent<Image>().color;
+        Assert.Equal(iStart, banner == Theme.Positive);
+        Assert.Equal(banner.Darker(LobbyController.RibbonOutlineDarkening), lobby.startsText.outlineColor);
         Assert.Equal(iStart ? SoundLibrary.Win : SoundLibrary.Lose, _f.World.Audio.History[^1].clip);
         Assert.False(_f.IsShown(LobbyScreen.DrawNoticeName));
     }

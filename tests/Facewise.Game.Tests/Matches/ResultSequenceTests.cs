@@ -13,13 +13,13 @@ public sealed class ResultSequenceTests
 {
     private readonly MatchFixture _f = new();
 
-    public static TheoryData<bool, bool, string, string, bool> Verdicts => new()
+    public static TheoryData<bool, bool, string, string, bool, string> Verdicts => new()
     {
-        // local player solves, guess right, trigger, mark shown, good news for this player
-        { true, true, Triggers.SolveP1, "P1 Supposal Correct", true },
-        { true, false, Triggers.SolveP1, "P1 Supposal Wrong", false },
-        { false, false, Triggers.SolveP2, "P2 Supposal Wrong", true },
-        { false, true, Triggers.SolveP2, "P2 Supposal Correct", false },
+        // local player solves, guess right, trigger, mark shown, good news for this player, the verdict's words
+        { true, true, Triggers.SolveP1, "P1 Supposal Correct", true, LocalizationKeys.RightGuess },
+        { true, false, Triggers.SolveP1, "P1 Supposal Wrong", false, LocalizationKeys.WrongGuess },
+        { false, false, Triggers.SolveP2, "P2 Supposal Wrong", true, LocalizationKeys.RivalWrongGuess },
+        { false, true, Triggers.SolveP2, "P2 Supposal Correct", false, LocalizationKeys.RivalFoundIt },
     };
 
     private static readonly string[] Marks = ["P1 Supposal Correct", "P1 Supposal Wrong", "P2 Supposal Correct", "P2 Supposal Wrong"];
@@ -27,7 +27,7 @@ public sealed class ResultSequenceTests
     [Theory]
     [MemberData(nameof(Verdicts))]
     public void The_result_names_the_guess_marks_it_and_hands_over_to_the_panel_of_the_verdict(
-        bool localSolves, bool right, string trigger, string mark, bool goodForMe)
+        bool localSolves, bool right, string trigger, string mark, bool goodForMe, string verdict)
     {
         var game = _f.Decide(GameTypeEnum.Alone, localSolves, right);
         var result = Panels.panelGameResult!;
@@ -46,6 +46,10 @@ public sealed class ResultSequenceTests
         _f.World.Audio.History.Clear();
         _f.Step(ResultScreens.RevealTime - ResultScreens.NamedFaceTime);
         Assert.Equal([mark], Marks.Where(_f.IsShown));
+        // The verdict is told as this player's news: a rival's wrong guess is a win here, not a red "wrong".
+        var pill = _f.Shown(mark).Find("Verdict")!;
+        Assert.Equal(goodForMe ? Theme.Positive : Theme.Negative, pill.RequireComponent<Image>().color);
+        Assert.Equal(Localization.Text(verdict), pill.Find("Text")!.RequireComponent<Text>().text);
         var heard = _f.Played();
         Assert.Contains(goodForMe ? result.winSound : result.loseSound, heard);
         Assert.DoesNotContain(goodForMe ? result.loseSound : result.winSound, heard);

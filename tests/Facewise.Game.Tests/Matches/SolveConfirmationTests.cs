@@ -1,4 +1,6 @@
+using Facewise.Engine.UI;
 using Facewise.Game.Match;
+using Facewise.Game.Presentation;
 using Facewise.Game.Profile;
 using Facewise.Game.Scene;
 using static Facewise.Game.Tests.Matches.FinishedMatch;
@@ -29,6 +31,29 @@ public sealed class SolveConfirmationTests
         _f.Open(confirm);
         Assert.Same(Core.GetCharacterSprite(game.me.character!.id), confirm.character.sprite);
     }
+
+    [Theory]
+    [InlineData("EN", "Is it Kofi?", "A wrong name loses the match at once.")]
+    [InlineData("DE", "Ist es Kofi?", "Mit einem falschen Namen verlierst du das Spiel sofort.")]
+    [InlineData("CH", "是Kofi吗？", "猜错名字会立刻输掉对局。")]
+    public void The_confirmation_names_the_face_and_warns_that_a_wrong_name_loses_at_once(string code, string question, string warning)
+    {
+        Localization.SetLanguage(code);
+        var game = _f.Decide(GameTypeEnum.Alone, localSolves: true, rightGuess: true);
+        var confirm = Panels.panelConfirmSolve!;
+        confirm.characterData = game.rival.character;
+        _f.Open(confirm);
+        Assert.Equal(question, Label("Question"));
+        Assert.Equal(warning, Label("Warning"));
+
+        // Shown again for another face, it names that one.
+        confirm.GameObject.SetActive(false);
+        confirm.characterData = game.me.character;
+        _f.Open(confirm);
+        Assert.Equal(question.Replace("Kofi", game.me.character!.name, StringComparison.Ordinal), Label("Question"));
+    }
+
+    private string Label(string name) => _f.Within(ResultScreens.ConfirmName, name).RequireComponent<Text>().text;
 
     [Fact]
     public void Cancelling_goes_back_to_the_turn_with_the_discards_untouched()

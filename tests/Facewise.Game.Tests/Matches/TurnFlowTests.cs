@@ -24,7 +24,7 @@ public sealed class TurnFlowTests
         var game = _calls.Match;
 
         Assert.Equal((GameTypeEnum.Alone, false, 1, 0), (game.type, game.online, game.turn, game.finishedBy));
-        Assert.Equal(("-1", "伯特", -1, 2), (game.rival.id, game.rival.name, game.rival.avatarId, game.rival.boardId));
+        Assert.Equal(("-1", "Hunchy", -1, 2), (game.rival.id, game.rival.name, game.rival.avatarId, game.rival.boardId));
         var profile = Facewise.Game.Profile.Core.player!;
         Assert.Equal((profile.id, profile.name, profile.currentAvatar, profile.currentBoard), (game.me.id, game.me.name, game.me.avatarId, game.me.boardId));
         foreach (var side in new[] { game.me, game.rival })

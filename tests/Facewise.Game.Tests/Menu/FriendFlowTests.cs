@@ -126,7 +126,7 @@ public sealed class FriendFlowTests : IDisposable
 
     [Theory]
     [InlineData("k7q", "K7Q")]
-    [InlineData("ab12x", "AB12")]
+    [InlineData("ab12x", "AB1")]
     [InlineData("Zz9", "ZZ9")]
     public void A_code_typed_in_the_field_is_joined_as_it_stands_there(string typed, string joined)
     {

@@ -1,3 +1,4 @@
+using Facewise.Engine.UI;
 using Facewise.Game.Content;
 using Facewise.Game.Match;
 using Facewise.Game.Presentation;
@@ -219,6 +220,12 @@ public sealed class TwoDeviceMatchTests
         var winner = rightGuess ? TwoDevices.PeerId : TwoDevices.MyId;
         Assert.Equal([TwoDevices.PeerId, named, winner], d.SentOnce(NotifyGameResult));
         Assert.Equal(winner, game.winner);
+        // The other device's wrong name is this player's win, and the verdict says so in the colour of good news.
+        d.F.Step(ResultScreens.RevealTime + 0.1);
+        var verdict = d.F.Shown(rightGuess ? "P2 Supposal Correct" : "P2 Supposal Wrong").Find("Verdict")!;
+        Assert.Equal(rightGuess ? Theme.Negative : Theme.Positive, verdict.RequireComponent<Image>().color);
+        Assert.Equal(Localization.Text(rightGuess ? LocalizationKeys.RivalFoundIt : LocalizationKeys.RivalWrongGuess),
+            verdict.Find("Text")!.RequireComponent<Text>().text);
         d.F.WaitForPointsPanel();
         Assert.True(d.F.IsShown(rightGuess ? ResultScreens.LoseName : ResultScreens.WinName));
     }

@@ -98,16 +98,28 @@ public sealed class ShopTests
     public void A_new_profile_has_set_one_whole_and_in_use_with_no_use_button()
     {
         Open(ProductTypeEnum.Character);
-        Assert.Equal("Set #1", _f.TextOf(ShopPanel.SetNumberName));
+        Assert.Equal("Style 1", _f.TextOf(ShopPanel.SetNumberName));
         Assert.Equal("24/24", _f.TextOf(ShopPanel.SetProgressName));
         Assert.True(_f.IsShown(ShopPanel.SetInUseName));
         Assert.False(_f.IsShown(ShopPanel.SetUseName));
 
         Shop.ChangeCharSet(1);
-        Assert.Equal("Set #2", _f.TextOf(ShopPanel.SetNumberName));
+        Assert.Equal("Style 2", _f.TextOf(ShopPanel.SetNumberName));
         Assert.Equal("0/24", _f.TextOf(ShopPanel.SetProgressName));
         Assert.False(_f.IsShown(ShopPanel.SetInUseName));
         Assert.False(_f.Component<Button>(ShopPanel.SetUseName).interactable);
+    }
+
+    [Theory]
+    [InlineData("DE", "Stil 2")]
+    [InlineData("RU", "Стиль 2")]
+    [InlineData("CH", "风格2")]
+    public void The_set_strip_names_the_set_in_the_players_language(string code, string name)
+    {
+        Localization.SetLanguage(code);
+        Open(ProductTypeEnum.Character);
+        Shop.ChangeCharSet(1);
+        Assert.Equal(name, _f.TextOf(ShopPanel.SetNumberName));
     }
 
     [Fact]
@@ -148,7 +160,7 @@ public sealed class ShopTests
         _f.Tap(change < 0 ? ShopPanel.SetPreviousName : ShopPanel.SetNextName);
         var expected = to == -1 ? greatest : to;
         Assert.Equal(expected, Shop.CharSetIndex);
-        Assert.Equal("Set #" + expected, _f.TextOf(ShopPanel.SetNumberName));
+        Assert.Equal("Style " + expected, _f.TextOf(ShopPanel.SetNumberName));
         Assert.Equal(expected, Shop.currentProducts[0].parentId);
     }
 
@@ -332,7 +344,7 @@ public sealed class ShopTests
         Assert.Equal((int)ProductTypeEnum.Avatar, Shop.tabType);
         Assert.Equal(Localization.Text(LocalizationKeys.ShopTab(3)), _f.TextOf(ShopPanel.HeaderName));
         _f.Tap(ShopPanel.TabName((int)ProductTypeEnum.Character));
-        Assert.Equal("Set #2", _f.TextOf(ShopPanel.SetNumberName));
+        Assert.Equal("Style 2", _f.TextOf(ShopPanel.SetNumberName));
     }
 
     [Fact]

@@ -130,14 +130,14 @@ public sealed class TextEntryTests
     public static TheoryData<string, string, string, string> Codes => new()
     {
         // the code field before, what opens in the entry, what is typed, the code field after
-        { InterfaceController.CodePlaceholder, "", "ab12x", "AB12" },
-        { "AB1", "AB1", "z", "AB1Z" },
+        { InterfaceController.CodePlaceholder, "", "ab12x", "AB1" },
+        { "AB", "AB", "zq", "ABZ" },
         { InterfaceController.CodePlaceholder, "", "q7", "Q7" },
     };
 
     [Theory]
     [MemberData(nameof(Codes))]
-    public void A_typed_game_code_goes_in_upper_case_and_four_characters_at_most(string field, string opens, string typed, string after)
+    public void A_typed_game_code_goes_in_upper_case_and_as_long_as_a_room_code_at_most(string field, string opens, string typed, string after)
     {
         var s = new TextEntryScene();
         s.Ui.codeToJoin!.text = field;
@@ -147,6 +147,8 @@ public sealed class TextEntryTests
         Assert.Equal(Localization.Text(LocalizationKeys.EnterCode), s.Game.TextOf(TextEntryOverlay.TitleName));
         Assert.False(s.Game.IsShown(TextEntryOverlay.HintName));
         Assert.Equal(opens, s.Typed);
+        // The count is out of a room code's length, the most that can ever match.
+        Assert.Equal($"{opens.Length}/3", s.Game.TextOf(TextEntryOverlay.CountName));
         s.Type(typed);
         s.Enter();
 
@@ -155,13 +157,13 @@ public sealed class TextEntryTests
     }
 
     [Fact]
-    public void A_code_the_game_set_longer_than_four_is_cut_on_the_way_out()
+    public void A_code_the_game_set_longer_than_a_room_code_is_cut_on_the_way_out()
     {
         var s = new TextEntryScene();
         s.Open(KeyboardModeEnum.Gamename);
         s.Keyboard!.text = "ab12x";
         s.Enter();
-        Assert.Equal("AB12", s.Ui.codeToJoin!.text);
+        Assert.Equal("AB1", s.Ui.codeToJoin!.text);
     }
 
     [Fact]
@@ -281,6 +283,114 @@ public sealed class TextEntryTests
         s.Game.Host.Frame();
         // Repeats every 0.05 s after the first 0.45 s: about ten more.
         Assert.InRange(s.Typed.Length, 3, 7);
+    }
+
+    public static TheoryData<string, string, string, int> CaretEdits => new()
+    {
+        // the text, the keys ("<" Left, ">" Right, "^" Home, "$" End, "B" Backspace, "D" Delete, 'x' types x), the text after, the caret after
+        { "Mira", "<<'x", "Mixra", 3 },
+        { "Mira", "^'A", "AMira", 1 },
+        { "Mira", "^D", "ira", 0 },
+        { "Mira", "<B", "Mia", 2 },
+        { "Mira", "^B", "Mira", 0 },
+        { "Mira", "D", "Mira", 4 },
+        { "Mira", "^<$>'!", "Mira!", 5 },
+        { "Mira", "^>>>>>", "Mira", 4 },
+        // A character beyond the first plane is one step and goes whole.
+        { "ab\U0001F600c", "<<>B", "abc", 2 },
+        { "ab\U0001F600c", "^>>D", "abc", 2 },
+        // Full, the field takes nothing more wherever the caret is.
+        { "ABCDEFGHIJKLMNOP", "^>'Z", "ABCDEFGHIJKLMNOP", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CaretEdits))]
+    public void Keys_move_the_caret_and_edit_at_it_as_in_any_text_field(string text, string keys, string after, int caret)
+    {
+        var s = new TextEntryScene();
+        s.Open(KeyboardModeEnum.Username);
+        s.Keyboard!.text = text;
+        s.Game.Host.Frame();
+        Assert.Equal(TextElements.Count(s.Typed), s.Panel.CaretIndex);
+
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] == '\'')
+            {
+                s.Type(keys[++i].ToString());
+                continue;
+            }
+            s.Game.Host.PressKey(keys[i] switch
+            {
+                '<' => Key.Left,
+                '>' => Key.Right,
+                '^' => Key.Home,
+                '$' => Key.End,
+                'B' => Key.Backspace,
+                _ => Key.Delete,
+            });
+        }
+
+        Assert.Equal(after, s.Typed);
+        Assert.Equal(caret, s.Panel.CaretIndex);
+        // Finished, the name is the edited text.
+        s.Enter();
+        Assert.Equal(after, Core.player!.name);
+    }
+
+    [Fact]
+    public void The_caret_is_drawn_in_its_gap_and_a_press_in_the_field_moves_it_there()
+    {
+        var s = new TextEntryScene();
+        s.Open(KeyboardModeEnum.Username);
+        s.Keyboard!.text = "Mira Vale";
+        s.Game.Host.Frame();
+        var label = s.Game.Component<Text>(TextEntryOverlay.FieldTextName);
+        var caret = s.Game.World.All().First(o => o.Name == TextEntryOverlay.CaretName);
+        float Gap(int i) => label.GameObject.X + ShippedFont.Bold!.Measure(TextElements.Cut("Mira Vale", i), label.fontSize);
+
+        s.Game.Host.PressKey(Key.Home);
+        var drawn = new List<float>();
+        for (var i = 0; i <= 9; i++)
+        {
+            var middle = caret.X + caret.Width / 2;
+            drawn.Add(middle);
+            Assert.InRange(middle, Gap(i) - 4, Gap(i) + 8);
+            s.Game.Host.PressKey(Key.Right);
+        }
+        Assert.Equal(drawn.Order(), drawn);
+
+        // A press just right of the "a" of "Mira" puts the caret after it.
+        var field = s.Game.Shown(TextEntryOverlay.FieldName);
+        var point = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(Gap(4) + 3, field.Height / 2), UiGeometry.ToScreen(field));
+        s.Game.Host.Tap(point);
+        Assert.Equal(4, s.Panel.CaretIndex);
+        s.Type("n");
+        Assert.Equal("Miran Vale", s.Typed);
+        Assert.True(s.EntryShown);
+    }
+
+    [Fact]
+    public void A_text_longer_than_the_field_keeps_the_caret_in_view()
+    {
+        var s = new TextEntryScene();
+        s.Open(KeyboardModeEnum.Username);
+        var text = string.Concat(Enumerable.Range(0, 40).Select(i => (char)('A' + i % 26)));
+        s.Keyboard!.text = text;
+        s.Game.Host.Frame();
+        var label = s.Game.Component<Text>(TextEntryOverlay.FieldTextName);
+        var caret = s.Game.World.All().First(o => o.Name == TextEntryOverlay.CaretName);
+        Assert.StartsWith("…", label.text, StringComparison.Ordinal);
+
+        s.Game.Host.PressKey(Key.Home);
+        Assert.StartsWith("ABC", label.text, StringComparison.Ordinal);
+        Assert.EndsWith("…", label.text, StringComparison.Ordinal);
+        for (var i = 0; i < 20; i++)
+            s.Game.Host.PressKey(Key.Right);
+        // Twenty letters in, the caret stands after the "T" it passed, inside the field.
+        Assert.Contains("T", label.text, StringComparison.Ordinal);
+        Assert.InRange(caret.X + caret.Width, 0, caret.Parent!.Width - 8);
+        Assert.True(ShippedFont.Bold!.Measure(label.text, label.fontSize) <= label.GameObject.Width, label.text);
     }
 
     [Fact]
