@@ -22,10 +22,13 @@ internal sealed class InputMapper
         (KeyboardKey.V, Key.V), (KeyboardKey.C, Key.C), (KeyboardKey.RightShift, Key.RightShift),
     ];
 
-    /// <summary>Keys that repeat while held, as in any text field: each repeat is one more press.</summary>
+    /// <summary>
+    /// Keys that repeat while held, as in any text field: each repeat is one more press. Backspace is
+    /// not among them: the text entry times its own repeat, and a second one would delete twice as fast.
+    /// </summary>
     private static readonly (KeyboardKey raylib, Key key)[] Repeating =
     [
-        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Delete, Key.Delete),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
     ];
 
