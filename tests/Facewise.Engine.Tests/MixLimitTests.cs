@@ -58,7 +58,8 @@ public sealed class MixLimitTests
     [InlineData(5000, 1.5)]
     public void Over_the_ceiling_each_peak_lands_on_it_with_the_gain_held_still_across_it(double hz, double overload)
     {
-        var input = Tone(hz, overload * Ceiling, 0.5);
+        // Half the ceiling, then over it: the limiter has to come down while something sounds.
+        float[] input = [.. Tone(hz, 0.5 * Ceiling, 0.1), .. Tone(hz, overload * Ceiling, 0.4)];
         var output = Limit(input.ToArray());
 
         var peak = output.Max(Math.Abs);
@@ -79,6 +80,11 @@ public sealed class MixLimitTests
             for (var k = -3; k <= 3; k++)
                 Assert.Equal(1, output[i + k] / input[i + k] / gain, 1e-3f);
         }
+        // Between peaks the gain slides rather than jumps: a jump would be a click of its own.
+        var steepest = Enumerable.Range(1, input.Length - 1)
+            .Where(i => Math.Abs(input[i - 1]) > 0.2 * Ceiling && Math.Abs(input[i]) > 0.2 * Ceiling)
+            .Max(i => Math.Abs(output[i] / input[i] - output[i - 1] / input[i - 1]));
+        Assert.True(steepest <= 0.05 * (1 - 1 / overload), $"the gain jumps by {steepest} in a sample");
     }
 
     [Fact]
@@ -110,14 +116,20 @@ public sealed class MixLimitTests
         Assert.All(step, s => Assert.True(s <= Ceiling + 1e-6f, $"{s}"));
     }
 
-    [Fact]
-    public void Quiet_voices_add_up_sample_for_sample_and_a_crowd_of_loud_ones_is_held_under_the_ceiling()
+    private static (HeadlessHost host, AudioSource source) Speaker()
     {
         var host = new HeadlessHost();
         AudioSource source = null!;
         host.Start(world => source = new SceneObject("Speaker", world, null).AddComponent<AudioSource>());
         host.World.Audio.DeviceDriven = true;
         host.Frame();
+        return (host, source);
+    }
+
+    [Fact]
+    public void Quiet_voices_add_up_sample_for_sample_and_a_crowd_of_loud_ones_is_held_under_the_ceiling()
+    {
+        var (host, source) = Speaker();
         var mix = new float[2048];
 
         var flat = new AudioClip("flat", Rate, Enumerable.Repeat(0.2f, Rate).ToArray());
@@ -137,5 +149,31 @@ public sealed class MixLimitTests
         }
         Assert.InRange(peak, Ceiling - 0.01f, Ceiling + 1e-6f);
         Assert.True(host.World.Audio.Limiter.Gain < 0.5f, $"gain {host.World.Audio.Limiter.Gain}");
+    }
+
+    [Fact]
+    public void A_loud_sound_just_past_the_end_of_a_block_is_seen_coming_as_if_the_mix_were_limited_in_one_go()
+    {
+        // A steady tone, and a loud one that starts one sample into the third block the device asks for.
+        var bed = new AudioClip("bed", Rate, Tone(330, 0.5, 0.5));
+        float[] late = [.. new float[2 * 2048 + 1], .. Tone(150, 3, 0.3)];
+        var loud = new AudioClip("loud", Rate, late);
+        float[] Heard(int block)
+        {
+            var (host, source) = Speaker();
+            source.PlayOneShot(bed);
+            source.PlayOneShot(loud);
+            var mix = new float[Rate / 2];
+            for (var from = 0; from < mix.Length; from += block)
+                host.World.Audio.Mix(mix.AsSpan(from, Math.Min(block, mix.Length - from)));
+            return mix;
+        }
+
+        var inBlocks = Heard(2048);
+        var inOneGo = Heard(Rate / 2);
+
+        Assert.True(inBlocks.Max(Math.Abs) <= Ceiling + 1e-6f);
+        var worst = inBlocks.Zip(inOneGo, (a, b) => Math.Abs(a - b)).Max();
+        Assert.True(worst < 0.01f, $"mixed in blocks, the mix strays by {worst} from the one limited in one go");
     }
 }

@@ -139,11 +139,11 @@ public sealed class SoundBuffer
     /// <summary>Brings the mix to <paramref name="target"/> LUFS as <paramref name="loudness"/> reads it, the peaks held at <see cref="MixLevels.ClipPeak"/>.</summary>
     private void Master(Func<float[], double> loudness, double target)
     {
-        // Holding the peaks down takes a little loudness away, so the next pass makes it up.
+        // Holding the peaks down takes a little loudness away, so the next pass makes it up, to a tenth of a dB.
         for (var pass = 0; pass < 6; pass++)
         {
             var gain = Math.Pow(10, (target - loudness(_samples)) / 20);
-            if (!double.IsFinite(gain) || (pass > 0 && Math.Abs(gain - 1) < 0.005))
+            if (!double.IsFinite(gain) || (pass > 0 && Math.Abs(gain - 1) < 0.01))
                 return;
             Scale(gain);
             Limit(MixLevels.ClipPeak);

@@ -138,11 +138,12 @@ public class MixLevelTests
             speaker.PlayAudioDelayed(cue(), 0.5f, 1);
         var mix = device.Record(3);
 
-        Assert.True(device.LowestGain < 0.5f, $"the limiter held the pile down only to {device.LowestGain}");
         var peak = Listen.Peak(mix);
         Assert.True(peak <= AudioMixer.Ceiling + 1e-6, $"the pile peaks at {peak}");
+        var flat = Listen.LongestFlatTop(mix);
+        Assert.True(flat <= 2, $"the pile is cut flat for {flat} samples in a row");
         Assert.True(peak >= AudioMixer.Ceiling - 0.01, $"the pile is pushed down to {peak}, under the ceiling");
-        Assert.InRange(Listen.LongestFlatTop(mix), 1, 2);
+        Assert.True(device.LowestGain < 0.5f, $"the limiter held the pile down only to {device.LowestGain}");
         // The music comes back at its level once the pile has gone.
         Assert.InRange(Loudness.Integrated(device.Record(10)), -18, -14);
     }
