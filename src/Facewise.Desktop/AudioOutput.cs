@@ -28,6 +28,8 @@ internal sealed unsafe class AudioOutput : IDisposable
             return false;
         }
         Raylib.SetAudioStreamBufferSizeDefault(Chunk);
+        // raylib plays a mono stream centred, 3.25 dB down on each of two speakers: together
+        // they sound as loud as the mix itself, so the mixer's levels are what the player hears.
         _stream = Raylib.LoadAudioStream(AudioMixer.OutputRate, 32, 1);
         Raylib.PlayAudioStream(_stream);
         _open = true;

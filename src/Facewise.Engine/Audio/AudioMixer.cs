@@ -35,13 +35,20 @@ public sealed class AudioMixer
 {
     public const int OutputRate = 44100;
 
+    /// <summary>The mix never goes above this (−0.5 dBFS): a pile of effects over the music is limited, not clipped.</summary>
+    public const float Ceiling = 0.944f;
+
     private readonly List<Voice> _voices = new();
+    private float[] _mix = [];
 
     internal AudioMixer()
     {
     }
 
     public IReadOnlyList<Voice> Voices => _voices;
+
+    /// <summary>The last stage of the mix, which keeps it under <see cref="Ceiling"/>.</summary>
+    public PeakLimiter Limiter { get; } = new(Ceiling, OutputRate);
 
     /// <summary>Set by a host whose device pulls mixed samples; otherwise time moves voices on.</summary>
     public bool DeviceDriven { get; set; }
@@ -82,11 +89,19 @@ public sealed class AudioMixer
         RemoveDone();
     }
 
-    /// <summary>Mixes the next <paramref name="output"/>.Length samples at <see cref="OutputRate"/>, moving voices on.</summary>
+    /// <summary>
+    /// Mixes the next <paramref name="output"/>.Length samples at <see cref="OutputRate"/>, moving voices on.
+    /// The limiter reads a little further into the voices than it hands out, so a pile of
+    /// effects is held under <see cref="Ceiling"/> without a sample being cut off.
+    /// </summary>
     public void Mix(Span<float> output)
     {
-        output.Clear();
-        var step = 1.0 / OutputRate;
+        var count = output.Length;
+        var length = count + Limiter.Lookahead;
+        if (_mix.Length < length)
+            _mix = new float[length];
+        var mix = _mix.AsSpan(0, length);
+        mix.Clear();
         foreach (var v in _voices)
         {
             if (v.Done)
@@ -101,32 +116,48 @@ public sealed class AudioMixer
                     continue;
                 }
             }
-            var volume = v.Volume;
-            var samples = v.Clip.Samples;
-            var rate = v.Clip.SampleRate;
-            var pos = v.Position;
-            for (var i = 0; i < output.Length; i++)
+            var position = Play(v, mix[..count], v.Position, out var ended);
+            if (ended)
             {
-                var index = (long)(pos * rate);
-                if (index >= samples.Length)
-                {
-                    if (!v.Loop || samples.Length == 0)
-                    {
-                        v.Done = true;
-                        break;
-                    }
-                    pos -= (double)samples.Length / rate;
-                    index = (long)(pos * rate);
-                }
-                if (volume > 0)
-                    output[i] += samples[index] * volume;
-                pos += step;
+                v.Done = true;
+                continue;
             }
-            v.Position = pos;
+            v.Position = position;
+            // What the voice will play next, heard by the limiter only.
+            Play(v, mix[count..], position, out _);
         }
         RemoveDone();
-        for (var i = 0; i < output.Length; i++)
-            output[i] = Math.Clamp(output[i], -1f, 1f);
+        Limiter.Process(mix, count);
+        mix[..count].CopyTo(output);
+    }
+
+    /// <summary>Adds the voice into <paramref name="into"/> from <paramref name="position"/>; returns where it got to.</summary>
+    private static double Play(Voice v, Span<float> into, double position, out bool ended)
+    {
+        ended = false;
+        var volume = v.Volume;
+        var samples = v.Clip.Samples;
+        var rate = v.Clip.SampleRate;
+        var step = 1.0 / OutputRate;
+        var pos = position;
+        for (var i = 0; i < into.Length; i++)
+        {
+            var index = (long)(pos * rate);
+            if (index >= samples.Length)
+            {
+                if (!v.Loop || samples.Length == 0)
+                {
+                    ended = true;
+                    break;
+                }
+                pos -= (double)samples.Length / rate;
+                index = (long)(pos * rate);
+            }
+            if (volume > 0)
+                into[i] += samples[index] * volume;
+            pos += step;
+        }
+        return pos;
     }
 
     private void RemoveDone()

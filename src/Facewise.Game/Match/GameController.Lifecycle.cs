@@ -31,7 +31,7 @@ public sealed partial class GameController
         if (sound != null)
             sound.volume = player.useSound ? 1 : 0;
         if (music != null)
-            music.volume = player.useMusic ? MusicController.instance?.musicVolume ?? 0.1f : 0;
+            music.volume = player.useMusic ? MusicController.instance?.musicVolume ?? 1 : 0;
     }
 
     /// <summary>The desktop has no app-services SDK to repair: the check reports available at once.</summary>

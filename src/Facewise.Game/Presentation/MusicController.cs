@@ -13,7 +13,8 @@ public sealed class MusicController : Behaviour
     // Read-only lists, so a playlist made on demand synthesises a song only when it is first played.
     public IReadOnlyList<AudioClip> menuSongs = [];
     public IReadOnlyList<AudioClip> gameplaySongs = [];
-    public float musicVolume = 0.1f;
+    /// <summary>The music source's volume while music is on; songs are mastered to the game's music loudness, so 1 plays them at it.</summary>
+    public float musicVolume = 1f;
 
     private IReadOnlyList<AudioClip> _currentSongs = [];
     private int _songIndex;

@@ -25,7 +25,7 @@ internal static partial class EffectRecipes
         Instruments.Chime.Play(b, 0.07, "G5", 0.35, 0.7);
         Instruments.Chime.Play(b, 0.07, "D6", 0.35, 0.35);
         Reverb.Apply(b, 0.12);
-        return b.ToClip(nameof(SoundLibrary.RouletteStop), 0.6f);
+        return b.ToCueClip(nameof(SoundLibrary.RouletteStop));
     }
 
     /// <summary>
@@ -60,7 +60,7 @@ internal static partial class EffectRecipes
             for (var k = 0; k < perLoop; k++)
                 b.MixWrapped(click, (k + 0.5) * SlotLoopSeconds / perLoop, gain);
         }
-        return b.ToLoopClip(nameof(SoundLibrary.SlotLoop), 0.7f);
+        return b.ToLoopClip(nameof(SoundLibrary.SlotLoop));
     }
 
     /// <summary>A lever pulled down: ratchet clicks slowing to a clunk, and the spring's boing on the way back.</summary>
@@ -79,6 +79,6 @@ internal static partial class EffectRecipes
         new NoiseBurst { Filter = FilterMode.LowPass, Hz = 1200, Seconds = 0.02, Envelope = Envelope.Struck(0.06), Gain = 0.5, Seed = 110 }.Render(b, at);
         var spring = new Instrument(Envelope.Struck(0.45, 0.1), [new(1, 1), new(2, 0.2, 0.2)]) { VibratoHz = 17, VibratoCents = 90 };
         spring.Play(b, at + 0.03, 240, 0.4, 0.7);
-        return b.ToClip(nameof(SoundLibrary.SlotHandle), 0.85f);
+        return b.ToCueClip(nameof(SoundLibrary.SlotHandle));
     }
 }

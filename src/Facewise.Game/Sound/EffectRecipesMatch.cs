@@ -15,7 +15,7 @@ internal static partial class EffectRecipes
         chime.Play(b, 0.11, "E6", 0.4, 1.0);
         chime.Play(b, 0.11, "E5", 0.4, 0.3);
         Reverb.Apply(b, 0.12);
-        return b.ToClip(nameof(SoundLibrary.AnswerYes));
+        return b.ToCueClip(nameof(SoundLibrary.AnswerYes));
     }
 
     /// <summary>A gentle falling minor third on a mellow voice: "oh, no", never a buzzer.</summary>
@@ -29,7 +29,7 @@ internal static partial class EffectRecipes
         soft.Play(b, 0.17, "C4", 0.32, 1.0);
         soft.Play(b, 0.17, "C5", 0.32, 0.5);
         Reverb.Apply(b, 0.1);
-        return b.ToClip(nameof(SoundLibrary.AnswerNo), 0.8f);
+        return b.ToCueClip(nameof(SoundLibrary.AnswerNo));
     }
 
     /// <summary>A wooden flap: a puff of air as the tile turns, then the knock as it lands.</summary>
@@ -83,7 +83,7 @@ internal static partial class EffectRecipes
         for (var i = 0; i < sparkles.Length; i++)
             Instruments.Glass.Play(b, 0.92 + i * 0.06, sparkles[i], 0.15, 0.22 - i * 0.03);
         Reverb.Apply(b, 0.2);
-        return b.ToClip(nameof(SoundLibrary.Win));
+        return b.ToCueClip(nameof(SoundLibrary.Win));
     }
 
     /// <summary>
@@ -101,6 +101,6 @@ internal static partial class EffectRecipes
         var last = trombone with { VibratoHz = 5, VibratoCents = 45, VibratoDelay = 0.2 };
         last.Slide(b, 1.02, Pitch.Hz("B3"), Pitch.Hz("B3") * droop, 0.75, 0.75, 0.9);
         Reverb.Apply(b, 0.12);
-        return b.ToClip(nameof(SoundLibrary.Lose), 0.8f);
+        return b.ToCueClip(nameof(SoundLibrary.Lose));
     }
 }

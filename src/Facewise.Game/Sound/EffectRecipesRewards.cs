@@ -18,7 +18,7 @@ internal static partial class EffectRecipes
         for (var i = 0; i < sparkles.Length; i++)
             Instruments.Glass.Play(b, 0.16 + i * 0.045, sparkles[i], 0.12, 0.3 - i * 0.03);
         Reverb.Apply(b, 0.18);
-        return b.ToClip(nameof(SoundLibrary.PurchaseDone));
+        return b.ToCueClip(nameof(SoundLibrary.PurchaseDone));
     }
 
     /// <summary>Two metallic tings a fourth apart, with a little clink on each.</summary>
@@ -31,7 +31,7 @@ internal static partial class EffectRecipes
         new NoiseBurst { Hz = 6000, Q = 2, Seconds = 0.003, Envelope = Envelope.Struck(0.01, 0.008), Gain = 0.3, Seed = 25 }.Render(b, 0);
         new NoiseBurst { Hz = 6500, Q = 2, Seconds = 0.003, Envelope = Envelope.Struck(0.01, 0.008), Gain = 0.3, Seed = 26 }.Render(b, 0.075);
         Reverb.Apply(b, 0.1);
-        return b.ToClip(nameof(SoundLibrary.GetRewardCoin));
+        return b.ToCueClip(nameof(SoundLibrary.GetRewardCoin));
     }
 
     /// <summary>Crystal: a quick run up a pentatonic on glass, then a soft shimmer at the top.</summary>
@@ -45,7 +45,7 @@ internal static partial class EffectRecipes
         Instruments.Glass.Play(b, 0.42, "E7", 0.2, 0.3);
         Instruments.Glass.Play(b, 0.49, "G7", 0.2, 0.25);
         Reverb.Apply(b, 0.25);
-        return b.ToClip(nameof(SoundLibrary.GetRewardGem));
+        return b.ToCueClip(nameof(SoundLibrary.GetRewardGem));
     }
 
     /// <summary>Magic: a wobbling sweep up two octaves that lands on a G chord of chimes.</summary>
@@ -62,7 +62,7 @@ internal static partial class EffectRecipes
         for (var i = 0; i < sparkles.Length; i++)
             Instruments.Glass.Play(b, 0.6 + i * 0.07, sparkles[i], 0.1, 0.2);
         Reverb.Apply(b, 0.2);
-        return b.ToClip(nameof(SoundLibrary.GetRewardPower));
+        return b.ToCueClip(nameof(SoundLibrary.GetRewardPower));
     }
 
     /// <summary>
@@ -89,6 +89,6 @@ internal static partial class EffectRecipes
         for (var i = 0; i < bells.Length; i++)
             Instruments.Chime.Play(b, 0.36 + i * 0.06, bells[i], 0.2, 0.4 - i * 0.04);
         Reverb.Apply(b, 0.22);
-        return b.ToClip(nameof(SoundLibrary.GetRewardSpecial));
+        return b.ToCueClip(nameof(SoundLibrary.GetRewardSpecial));
     }
 }

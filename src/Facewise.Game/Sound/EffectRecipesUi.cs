@@ -39,6 +39,6 @@ internal static partial class EffectRecipes
         var b = new SoundBuffer(0.5);
         new NoiseBurst { Hz = 350, ToHz = 2600, Q = 1.1, Seconds = 0.22, Envelope = new Envelope(0.12, double.PositiveInfinity, 1, 0.18), Seed = 5 }.Render(b, 0);
         new NoiseBurst { Filter = FilterMode.LowPass, Hz = 450, ToHz = 900, Seconds = 0.2, Envelope = new Envelope(0.1, double.PositiveInfinity, 1, 0.2), Gain = 0.5, Seed = 6 }.Render(b, 0.02);
-        return b.ToClip(nameof(SoundLibrary.Whoosh), 0.42f);
+        return b.ToCueClip(nameof(SoundLibrary.Whoosh));
     }
 }

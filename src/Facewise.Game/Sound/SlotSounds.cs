@@ -25,6 +25,6 @@ internal static partial class EffectRecipes
         }
         Instruments.Chime.Play(b, 0.2, "E5", 0.3, 0.4);
         Reverb.Apply(b, 0.1);
-        return b.ToClip("SlotStop", 0.6f);
+        return b.ToCueClip("SlotStop");
     }
 }

@@ -177,7 +177,7 @@ public sealed class Song
     /// <summary>The song as a clip synthesised when it first plays and let go when it stops.</summary>
     public AudioClip ToClip() => new(Name, SoundBuffer.SampleRate, SampleCount, () => Render().Samples);
 
-    /// <summary>Plays every part and finishes the mix: room, fades and level.</summary>
+    /// <summary>Plays every part and finishes the mix: room, fades and the music's loudness.</summary>
     public AudioClip Render()
     {
         var buffer = new SoundBuffer(Seconds + Tail);
@@ -188,7 +188,7 @@ public sealed class Song
             buffer.LowPass(LowPassHz);
         Reverb.Apply(buffer, ReverbWet);
         buffer.FadeEdges(0.005, Math.Min(Tail, 1.2));
-        return buffer.ToClip(Name);
+        return buffer.ToSongClip(Name);
     }
 
     /// <summary>

@@ -108,11 +108,54 @@ public sealed class SoundBuffer
         }
     }
 
+    /// <summary>Holds every sample at or under <paramref name="ceiling"/>, the peaks eased down rather than cut.</summary>
+    public void Limit(float ceiling)
+    {
+        var limiter = new PeakLimiter(ceiling, SampleRate);
+        // In blocks, so the limiter's gains stay small; each block still reads ahead into the next.
+        const int block = 4096;
+        for (var from = 0; from < _samples.Length; from += block)
+            limiter.Process(_samples.AsSpan(from), Math.Min(block, _samples.Length - from));
+    }
+
+    /// <summary>Finishes a song at the music's integrated loudness. Takes the samples over as <see cref="ToClip"/> does.</summary>
+    public AudioClip ToSongClip(string name)
+    {
+        Master(s => Loudness.Integrated(s), MixLevels.Music);
+        return new AudioClip(name, SampleRate, _samples);
+    }
+
     /// <summary>
-    /// Finishes a one-shot sound: soft edges and the peak at <paramref name="peak"/>. The clip
-    /// takes the samples over without a copy, so the buffer is done with after this.
+    /// Finishes a cue, a sound that has to be heard over the music: soft edges, and its loudest
+    /// moment as loud as every other cue's. Takes the samples over as <see cref="ToClip"/> does.
     /// </summary>
-    public AudioClip ToClip(string name, float peak = 0.9f)
+    public AudioClip ToCueClip(string name)
+    {
+        FadeEdges(0.001, 0.008);
+        Master(s => Loudness.Loudest(s, 0.4), MixLevels.Cue);
+        return new AudioClip(name, SampleRate, _samples);
+    }
+
+    /// <summary>Brings the mix to <paramref name="target"/> LUFS as <paramref name="loudness"/> reads it, the peaks held at <see cref="MixLevels.ClipPeak"/>.</summary>
+    private void Master(Func<float[], double> loudness, double target)
+    {
+        // Holding the peaks down takes a little loudness away, so the next pass makes it up, to a tenth of a dB.
+        for (var pass = 0; pass < 6; pass++)
+        {
+            var gain = Math.Pow(10, (target - loudness(_samples)) / 20);
+            if (!double.IsFinite(gain) || (pass > 0 && Math.Abs(gain - 1) < 0.01))
+                return;
+            Scale(gain);
+            Limit(MixLevels.ClipPeak);
+        }
+    }
+
+    /// <summary>
+    /// Finishes a short one-shot sound, a click or a tick, which is heard by its attack: soft
+    /// edges and the peak at <paramref name="peak"/>. The clip takes the samples over without a
+    /// copy, so the buffer is done with after this.
+    /// </summary>
+    public AudioClip ToClip(string name, float peak = MixLevels.ClipPeak)
     {
         FadeEdges(0.001, 0.008);
         Normalise(peak);
@@ -120,7 +163,7 @@ public sealed class SoundBuffer
     }
 
     /// <summary>Finishes a loop: no fades, which would break the join, only the level. Takes the samples over as <see cref="ToClip"/> does.</summary>
-    public AudioClip ToLoopClip(string name, float peak = 0.9f)
+    public AudioClip ToLoopClip(string name, float peak = MixLevels.ClipPeak)
     {
         Normalise(peak);
         return new AudioClip(name, SampleRate, _samples);

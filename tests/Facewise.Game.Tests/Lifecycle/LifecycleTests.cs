@@ -168,7 +168,7 @@ public sealed class LifecycleTests : IDisposable
 
         Core.player.useMusic = true;
         controller.RefreshSoundStatus();
-        Assert.Equal(0.1f, controller.music.volume);
+        Assert.Equal(1f, controller.music.volume);
         host.Advance(11);
         Assert.False(controller.music.IsPlaying);
     }

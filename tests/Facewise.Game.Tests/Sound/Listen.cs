@@ -59,4 +59,23 @@ internal static class Listen
         }
         return crossings * (double)Rate / samples.Length;
     }
+
+    public static double Dbfs(double amplitude) => 20 * Math.Log10(amplitude);
+
+    /// <summary>
+    /// The longest run of samples pinned at the loudest level of the stretch: a wave cut flat by
+    /// clipping sits there for several samples, a rounded one touches it once or twice.
+    /// </summary>
+    public static int LongestFlatTop(ReadOnlySpan<float> samples)
+    {
+        var top = Peak(samples);
+        int longest = 0, run = 0;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var atTop = Math.Abs(samples[i]) >= top - 1e-5f;
+            run = !atTop ? 0 : run > 0 && Math.Sign(samples[i]) == Math.Sign(samples[i - 1]) ? run + 1 : 1;
+            longest = Math.Max(longest, run);
+        }
+        return longest;
+    }
 }
