@@ -31,6 +31,13 @@ public sealed class ShowRewardController : Behaviour
 
     public Image? icon;
     public Text? label;
+
+    /// <summary>What was won: the amount and currency, or the item's name.</summary>
+    public Text? caption;
+
+    /// <summary>Under the caption, the kind of item won; hidden for currencies.</summary>
+    public Text? kindLine;
+
     public Animator? anim;
     public List<ParticleEffect> confetti = new();
     public AudioClip? rewardSound;
@@ -104,7 +111,24 @@ public sealed class ShowRewardController : Behaviour
             effect.Simulate(effect.lifetime.Y);
             effect.Play();
         }
-        Grant(reward);
+        var item = Grant(reward);
+        Describe(reward, item);
+    }
+
+    // Every reward says what it gave, the casino's prizes too, whether or not its count shows.
+    private void Describe(RewardInfo reward, int? item)
+    {
+        var (name, kind) = RewardCaption.For(reward.type, reward.quantity, item);
+        if (caption != null)
+        {
+            caption.text = name;
+            caption.GameObject.SetActive(name.Length > 0);
+        }
+        if (kindLine != null)
+        {
+            kindLine.text = kind;
+            kindLine.GameObject.SetActive(kind.Length > 0);
+        }
     }
 
     /// <summary>Called when the presentation ends: the panel goes and the next reward may follow a second later.</summary>
@@ -135,7 +159,8 @@ public sealed class ShowRewardController : Behaviour
             effect.Stop();
     }
 
-    private void Grant(RewardInfo reward)
+    /// <summary>Credits the reward; returns the id of the item drawn, for an item kind.</summary>
+    private int? Grant(RewardInfo reward)
     {
         var player = Core.player;
         var inputs = Inputs.instance;
@@ -145,23 +170,21 @@ public sealed class ShowRewardController : Behaviour
                 Core.ApplyCost(new Price((Exchange)((int)reward.type - 1), -reward.quantity));
                 break;
             case RewardTypeEnum.Character when player != null && inputs != null:
-                GrantCharacter(player, inputs);
-                break;
+                return GrantCharacter(player, inputs);
             case RewardTypeEnum.Avatar when player != null && inputs != null:
-                GrantItem(inputs.avatars.Select(a => (a.id, a.image)).ToList(), player.unlockedAvatars);
-                break;
+                return GrantItem(inputs.avatars.Select(a => (a.id, a.image)).ToList(), player.unlockedAvatars);
             case RewardTypeEnum.Emoji when player != null && inputs != null:
-                GrantItem(inputs.emojis.Select(e => (e.id, e.image)).ToList(), player.unlockedEmojis);
-                break;
+                return GrantItem(inputs.emojis.Select(e => (e.id, e.image)).ToList(), player.unlockedEmojis);
         }
+        return null;
     }
 
     // Characters are drawn across every art set; id c is face (c - 1) mod 24 of set (c - 1) div 24.
-    private void GrantCharacter(Player player, Inputs inputs)
+    private int? GrantCharacter(Player player, Inputs inputs)
     {
         var all = Enumerable.Range(1, Core.CharactersPerSet * inputs.characterPacks.Count).ToList();
         if (all.Count == 0)
-            return;
+            return null;
         var candidates = all.Where(c => !player.unlockedCharacters.Contains(c)).ToList();
         if (candidates.Count == 0)
             candidates = all;
@@ -172,12 +195,13 @@ public sealed class ShowRewardController : Behaviour
         var position = (id - 1) % Core.CharactersPerSet;
         if (icon != null && position < faces.Count)
             icon.sprite = faces[position];
+        return id;
     }
 
-    private void GrantItem(List<(int id, Engine.Graphics.Sprite? image)> catalogue, List<int> owned)
+    private int? GrantItem(List<(int id, Engine.Graphics.Sprite? image)> catalogue, List<int> owned)
     {
         if (catalogue.Count == 0)
-            return;
+            return null;
         var candidates = catalogue.Where(item => !owned.Contains(item.id)).ToList();
         if (candidates.Count == 0)
             candidates = catalogue;
@@ -186,5 +210,6 @@ public sealed class ShowRewardController : Behaviour
             owned.Add(id);
         if (icon != null)
             icon.sprite = image;
+        return id;
     }
 }
