@@ -192,11 +192,11 @@ public sealed class ShowRewardTests
         return new()
         {
             // from, kind, quantity, what the panel says
-            { "daily", RewardTypeEnum.Coins, 50, "50 coins" },
-            { "daily", RewardTypeEnum.Gems, 1, "1 gem" },
-            { "slots", RewardTypeEnum.Power, slotsPower.quantity, slotsPower.quantity + " power" },
-            { "roulette", RewardTypeEnum.Coins, 100, "100 coins" },
-            { "roulette", RewardTypeEnum.Gems, 5, "5 gems" },
+            { "daily", RewardTypeEnum.Coins, 50, "50\u00A0coins" },
+            { "daily", RewardTypeEnum.Gems, 1, "1\u00A0gem" },
+            { "slots", RewardTypeEnum.Power, slotsPower.quantity, slotsPower.quantity + "\u00A0power" },
+            { "roulette", RewardTypeEnum.Coins, 100, "100\u00A0coins" },
+            { "roulette", RewardTypeEnum.Gems, 5, "5\u00A0gems" },
             { "roulette", RewardTypeEnum.Nothing, 100, "No luck this time" },
         };
     }
