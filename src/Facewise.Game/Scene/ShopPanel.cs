@@ -50,6 +50,9 @@ public static class ShopPanel
 
     public static string SlotName(int index) => "Emoji Slot " + index;
 
+    /// <summary>The shop's notices: over its title and balances, between the card's edge and its close control.</summary>
+    public static readonly (float x, float y, float w, float h) NoticeRect = (140, 44, 800, 180);
+
     /// <summary>The card on the reference layout: x, y, width, height; it stops above the banner.</summary>
     public static readonly (float x, float y, float w, float h) Rect = (30, 36, 1020, 1920 - AdScreens.BannerHeight - 36 - 24);
 
@@ -69,6 +72,7 @@ public static class ShopPanel
     {
         var screen = Ui.DimmedScreen(canvas, Name);
         var panel = screen.AddComponent<ShopController>();
+        panel.noticeRect = NoticeRect;
         var (x, y, w, h) = Rect;
         var box = Ui.Card(screen, BoxName, x, y, w, h);
         var inputs = canvas.World.FindObjectOfType<Inputs>();

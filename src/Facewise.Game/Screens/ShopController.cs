@@ -53,6 +53,9 @@ public sealed class ShopController : Behaviour
     /// <summary>How far the list of faces moves down to make room for <see cref="setNote"/>.</summary>
     public float setNoteRoom;
 
+    /// <summary>Where the shop's notices stand, on the reference layout; null leaves them where pop-ups go.</summary>
+    public (float x, float y, float w, float h)? noticeRect;
+
     public List<ShopProduct> currentProducts = new();
     public List<ShopProductController> productControllers = new();
     public int CharSetIndex = 1;
@@ -291,6 +294,12 @@ public sealed class ShopController : Behaviour
         if (_notice is { IsDestroyed: false })
             _notice.CloseNow();
         _notice = InterfaceController.instance?.CreatePopUp(message, type, duration);
+        if (_notice == null || noticeRect is not { } rect)
+            return;
+        // Over the title and the balances it tells about, clear of the tabs and of the close control.
+        _notice.GameObject.SetRect(rect.x, rect.y, rect.w, rect.h);
+        if (_notice.messageText?.GameObject is { } text)
+            text.SetRect(text.X, text.Y, rect.w - 2 * text.X, rect.h - 2 * text.Y);
     }
 
     /// <summary>Opens the chooser of the owned emojis for slot <paramref name="index"/>.</summary>

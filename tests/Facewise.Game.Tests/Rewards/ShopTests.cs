@@ -307,6 +307,13 @@ public sealed class ShopTests
         Assert.False(PopUpSays(LocalizationKeys.PurchaseDone));
         _f.Step(0.5);
         Assert.Equal(0, view.buyButton.GameObject.Rotation);
+        // The notice stands over the title and balances, clear of every control round it.
+        var notice = UiGeometry.ScreenBounds(_f.World.All().Single(o => o.ActiveInHierarchy && o.GetComponent<PopUpController>() != null));
+        foreach (var control in Enumerable.Range(1, ShopController.TabCount).Select(ShopPanel.TabName).Append(ShopPanel.CloseName))
+        {
+            var (min, max) = UiGeometry.ScreenBounds(_f.Shown(control));
+            Assert.False(min.X < notice.max.X && notice.min.X < max.X && min.Y < notice.max.Y && notice.min.Y < max.Y, $"the notice covers {control}");
+        }
 
         // Pressed again, the notice is replaced, not piled up; the money arriving makes the control a buy again.
         TapBuy(view);
