@@ -35,6 +35,7 @@ public sealed class ShopProductController : Behaviour
 
     /// <summary>Shakes the buy control when a press is refused.</summary>
     public Animator? buyShake;
+
     public Button? useButton;
     public Text? useLabel;
     public SceneObject? lockedIcon;
