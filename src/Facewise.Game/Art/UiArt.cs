@@ -69,6 +69,7 @@ public static class UiArt
             case UiIcon.Robot: Robot(c); break;
             case UiIcon.Globe: Globe(c); break;
             case UiIcon.Pencil: Pencil(c); break;
+            case UiIcon.Sharp: Chevrons(c); break;
             default: Friends(c); break;
         }
     }
@@ -274,6 +275,18 @@ public static class UiArt
         c.Fill(VectorPath.RoundedRect(43, 16, 14, 9, 3), Color.Hex("#FF8FA3"));
         c.Stroke(new VectorPath().MoveTo(50, 25).LineTo(50, 61), Color.Hex("#E8B420"), 2.2f);
         c.Restore();
+    }
+
+    /// <summary>The sharp level's mark: two chevrons rising like a rank, in the level's own slate.</summary>
+    private static void Chevrons(Canvas c)
+    {
+        static VectorPath Chevron(float top) => VectorPath.Polygon(
+            new(14, top + 26), new(50, top), new(86, top + 26), new(86, top + 44), new(50, top + 18), new(14, top + 44));
+        var lower = Chevron(46);
+        var upper = Chevron(12);
+        IconKit.Drop(c, new VectorPath().Add(lower).Add(upper));
+        IconKit.Glossy(c, lower, Theme.Sharp, IconKit.Outline, 0.2f);
+        IconKit.Glossy(c, upper, Theme.Sharp.Lighter(0.18f), IconKit.Outline, 0.35f);
     }
 
     private static void Friends(Canvas c)

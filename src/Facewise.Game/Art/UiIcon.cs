@@ -22,4 +22,7 @@ public enum UiIcon
     Globe,
     Friends,
     Pencil,
+
+    /// <summary>The computer's sharp level: two rising chevrons, a rank, never a price.</summary>
+    Sharp,
 }

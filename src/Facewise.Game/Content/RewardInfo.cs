@@ -10,4 +10,7 @@ public sealed class RewardInfo
     public Sprite? image;
     public int maxAppear;
     public bool showQuantity;
+
+    /// <summary>The very item granted, for an item kind once credited; null before and for currencies.</summary>
+    public int? item;
 }

@@ -23,6 +23,9 @@ public static class Theme
     public static readonly Color Power = Color.Hex("#B06CFF");
     public static readonly Color Highlight = Color.Hex("#FFD23F");
 
+    /// <summary>The computer's sharp level: a slate of its own, far from every currency's colour.</summary>
+    public static readonly Color Sharp = Color.Hex("#3E4660");
+
     public const float TitleSize = 72;
     public const float HeaderSize = 56;
     public const float ButtonSize = 44;

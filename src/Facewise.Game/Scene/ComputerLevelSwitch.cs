@@ -44,7 +44,7 @@ public sealed class ComputerLevelSwitch : Behaviour
         var half = (w - 2 * inset) / 2;
         (level._normal, level._normalLabel) = Half(obj, NormalName, LocalizationKeys.ComputerLevelNormal, inset, inset, half, h - 2 * inset, null);
         (level._sharp, level._sharpLabel) = Half(obj, SharpName, LocalizationKeys.ComputerLevelSharp, inset + half, inset, half, h - 2 * inset,
-            CurrencyArt.Icon(CurrencyArt.Power, 96));
+            UiArt.Icon(UiIcon.Sharp, 96));
         level._normal.GameObject.RequireComponent<Button>().onClick.AddListener(level, l => l.Choose(ComputerLevel.Normal));
         level._sharp.GameObject.RequireComponent<Button>().onClick.AddListener(level, l => l.Choose(ComputerLevel.Sharp));
 
@@ -89,7 +89,7 @@ public sealed class ComputerLevelSwitch : Behaviour
     {
         Shown = level;
         Mark(_normal, _normalLabel, level == ComputerLevel.Normal, Theme.Secondary);
-        Mark(_sharp, _sharpLabel, level == ComputerLevel.Sharp, Theme.Power);
+        Mark(_sharp, _sharpLabel, level == ComputerLevel.Sharp, Theme.Sharp);
         if (_line != null)
             _line.text = Localization.Text(level == ComputerLevel.Sharp ? LocalizationKeys.ComputerLevelSharpLine : LocalizationKeys.ComputerLevelNormalLine);
     }

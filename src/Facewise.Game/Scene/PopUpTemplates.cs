@@ -109,6 +109,7 @@ public static class PopUpTemplates
         Translate(yes, LocalizationKeys.Yes);
         no.onClick.AddListener(confirm, c => c.OnResponse(false));
         yes.onClick.AddListener(confirm, c => c.OnResponse(true));
+        confirm.yesButton = yes;
         screen.AddComponent<BackKey>().button = no;
         // What the game asks to confirm here costs something (leaving ends the match): the keyboard starts on no.
         screen.AddComponent<DefaultFocus>().button = no;

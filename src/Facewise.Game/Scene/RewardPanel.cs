@@ -14,7 +14,8 @@ namespace Facewise.Game.Scene;
 
 /// <summary>
 /// The reward panel over every screen: a wrapped gift that shakes and opens on the won picture,
-/// its quantity, confetti and a close control. Its own motion reveals the reward and so credits it.
+/// its count, a line naming what was won (the amount and currency, or the item and its kind),
+/// confetti and a close control. Its own motion reveals the reward and so credits it.
 /// </summary>
 public static class RewardPanel
 {
@@ -22,6 +23,8 @@ public static class RewardPanel
     public const string ContentName = "Reward Content";
     public const string IconName = "Reward Icon";
     public const string LabelName = "Reward Quantity";
+    public const string CaptionName = "Reward Name";
+    public const string KindName = "Reward Kind";
     public const string GiftName = "Reward Gift";
     public const string CloseName = "Reward Close";
 
@@ -43,21 +46,30 @@ public static class RewardPanel
         Ui.Translated(Ui.Label(card, "Header", "", Theme.PanelPadding, 44, w - 2 * Theme.PanelPadding, 80, Theme.HeaderSize, Theme.TextDark,
             bold: true), LocalizationKeys.Reward);
 
-        const float glowSize = 520;
-        var glow = Ui.Panel(card, "Glow", (w - glowSize) / 2, 160, glowSize, glowSize, Color.Hex("#FFE9B8"), shadow: false);
+        const float glowSize = 460;
+        var glow = Ui.Panel(card, "Glow", (w - glowSize) / 2, 140, glowSize, glowSize, Color.Hex("#FFE9B8"), shadow: false);
         glow.cornerRadius = glowSize / 2;
         glow.raycastTarget = false;
         glow.GameObject.AddComponent<Animator>().Add(Triggers.Highlight, Clips.Pulse(Triggers.Highlight, 0.05f)).entryClip = Triggers.Highlight;
 
-        const float iconSize = 400;
-        var gift = Ui.Picture(card, GiftName, UiArt.Icon(UiIcon.Gift, 400), (w - iconSize) / 2, 220, iconSize, iconSize);
+        const float iconSize = 360, iconY = 190;
+        var gift = Ui.Picture(card, GiftName, UiArt.Icon(UiIcon.Gift, 400), (w - iconSize) / 2, iconY, iconSize, iconSize);
         gift.GameObject.AddComponent<Animator>().Add(Triggers.Shake, Clips.Shake(Triggers.Shake)).entryClip = Triggers.Shake;
-        var icon = Ui.Picture(card, IconName, null, (w - iconSize) / 2, 220, iconSize, iconSize);
+        var icon = Ui.Picture(card, IconName, null, (w - iconSize) / 2, iconY, iconSize, iconSize);
         icon.preserveAspect = true;
         icon.GameObject.AddComponent<Animator>().Add(Triggers.Appear, Clips.Appear(Triggers.Appear)).entryClip = Triggers.Appear;
 
-        var label = Ui.Label(card, LabelName, "", Theme.PanelPadding, 700, w - 2 * Theme.PanelPadding, 110, Theme.TitleSize, Theme.TextDark, bold: true);
-        label.shadowColor = new Color(1, 1, 1, 0.6f);
+        // The count sits on the picture's corner, as on a stack; the line under it says what was won.
+        var label = Ui.Label(card, LabelName, "", (w + iconSize) / 2 - 200, iconY + iconSize - 96, 260, 110, Theme.TitleSize, Theme.TextDark, bold: true,
+            align: TextAlign.Right);
+        label.wrap = false;
+        label.outlineColor = Color.White;
+        label.outlineWidth = 8;
+
+        var caption = Ui.Label(card, CaptionName, "", Theme.PanelPadding, 620, w - 2 * Theme.PanelPadding, 84, Theme.HeaderSize, Theme.TextDark, bold: true);
+        caption.wrap = false;
+        var kind = Ui.Label(card, KindName, "", Theme.PanelPadding, 706, w - 2 * Theme.PanelPadding, 56, Theme.BodySize, Theme.TextDark.WithAlpha(0.65f), bold: true);
+        kind.wrap = false;
 
         var close = Ui.Button(card, CloseName, "", (w - 460) / 2, h - 60 - Theme.ButtonHeight, 460);
         Ui.Translated(close.GameObject.FindDeep("Label")!.GetComponent<Text>()!, LocalizationKeys.Ok);
@@ -66,6 +78,8 @@ public static class RewardPanel
         var rewards = Controller(canvas.World);
         rewards.icon = icon;
         rewards.label = label;
+        rewards.caption = caption;
+        rewards.kindLine = kind;
         rewards.rewardSound = SoundLibrary.GetRewardSpecial;
         rewards.confetti = [Confetti(content, "Confetti Left", 0, -40, 95, 160), Confetti(content, "Confetti Right", canvas.Width, -40, -160, -95)];
         close.onClick.AddListener(rewards, r => r.HideManually());
@@ -78,6 +92,10 @@ public static class RewardPanel
                 content.SetActive(true);
                 icon.GameObject.SetActive(false);
                 gift.GameObject.SetActive(true);
+                // Until the gift opens nothing tells what is inside, nor what the last one was.
+                label.GameObject.SetActive(false);
+                caption.GameObject.SetActive(false);
+                kind.GameObject.SetActive(false);
             })
             .Event(RevealTime, _ =>
             {

@@ -7,8 +7,8 @@ using Facewise.Game.Presentation;
 namespace Facewise.Game.Scene;
 
 /// <summary>
-/// The lightning mark beside the computer's name while it plays at the sharp level, so the
-/// player always knows which computer sits across the table.
+/// The sharp level's mark beside the computer's name while it plays at that level, so the player
+/// always knows which computer sits across the table: its own chevrons and slate, never a currency's.
 /// </summary>
 public sealed class SharpBadge : Behaviour
 {
@@ -24,7 +24,7 @@ public sealed class SharpBadge : Behaviour
         var badge = holder.AddComponent<SharpBadge>();
         var pill = Ui.Node(holder, "Pill", 0, 0, w, h);
         var face = pill.AddComponent<Image>();
-        face.color = Theme.Power;
+        face.color = Theme.Sharp;
         face.cornerRadius = h / 2;
         face.raycastTarget = false;
         // On a light disc, so the mark reads on the pill's own colour.
@@ -32,7 +32,7 @@ public sealed class SharpBadge : Behaviour
         disc.color = Theme.Panel;
         disc.cornerRadius = (h - 10) / 2;
         disc.raycastTarget = false;
-        Ui.Picture(disc.GameObject, "Icon", CurrencyArt.Icon(CurrencyArt.Power, 96), 4, 4, h - 18, h - 18);
+        Ui.Picture(disc.GameObject, "Icon", UiArt.Icon(UiIcon.Sharp, 96), 4, 4, h - 18, h - 18);
         var label = Ui.Translated(Ui.Label(pill, "Label", "", 60, 0, w - 70, h, Theme.SmallSize, Theme.TextLight, bold: true),
             LocalizationKeys.ComputerLevelSharp);
         label.minFontSize = 26;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Facewise.Engine.Animation;
 using Facewise.Engine.Graphics;
 using Facewise.Engine.Objects;
 using Facewise.Engine.UI;
@@ -25,6 +26,7 @@ public static class ShopPanel
     public const string RowName = "Shop Row";
     public const string ViewName = "Shop Product";
     public const string BuyName = "Buy";
+    public const string ShortName = "Buy Out Of Reach";
     public const string UseName = "Use";
     public const string LockName = "Lock";
     public const string CheckName = "Check";
@@ -36,6 +38,7 @@ public static class ShopPanel
     public const string SetProgressName = "Set Progress";
     public const string SetUseName = "Set Use";
     public const string SetInUseName = "Set In Use";
+    public const string SetNoteName = "Set Note";
     public const string EmojisBarName = "Shop Emojis";
     public const string ChooserName = "Emoji Chooser";
     public const string ChooserCloseName = "Emoji Chooser Close";
@@ -46,6 +49,9 @@ public static class ShopPanel
     public static string TabName(int index) => "Shop Tab " + index;
 
     public static string SlotName(int index) => "Emoji Slot " + index;
+
+    /// <summary>The shop's notices: over its title and balances, between the card's edge and its close control.</summary>
+    public static readonly (float x, float y, float w, float h) NoticeRect = (140, 44, 800, 180);
 
     /// <summary>The card on the reference layout: x, y, width, height; it stops above the banner.</summary>
     public static readonly (float x, float y, float w, float h) Rect = (30, 36, 1020, 1920 - AdScreens.BannerHeight - 36 - 24);
@@ -60,11 +66,13 @@ public static class ShopPanel
     private const float ViewWidth = (Inner - ViewGap) / 2;
     private const float ViewHeight = 500;
     private const float ViewXSHeight = 224;
+    private const float NoteHeight = 110;
 
     public static ShopController Build(SceneObject canvas, InterfaceController ui)
     {
         var screen = Ui.DimmedScreen(canvas, Name);
         var panel = screen.AddComponent<ShopController>();
+        panel.noticeRect = NoticeRect;
         var (x, y, w, h) = Rect;
         var box = Ui.Card(screen, BoxName, x, y, w, h);
         var inputs = canvas.World.FindObjectOfType<Inputs>();
@@ -200,6 +208,13 @@ public static class ShopPanel
         cost.wrap = false;
         cost.shadowColor = new Color(0, 0, 0, 0.18f);
         view.price = cost;
+        view.buyShake = buy.GameObject.AddComponent<Animator>().Add(Triggers.Shake, Clips.Shake(Triggers.Shake));
+        // Clear and on top of the faded buy control: a press there while it is out of reach is answered.
+        var reach = Ui.Node(buy.GameObject, ShortName, 0, 0, bw, Theme.ButtonHeight);
+        reach.AddComponent<Image>().color = Color.Clear;
+        var shortButton = reach.AddComponent<Button>();
+        shortButton.onClick.AddListener(view, v => v.RequestBuy());
+        view.shortButton = shortButton;
 
         var use = Ui.Button(obj, UseName, "", bx, by, bw, Theme.ButtonHeight, Theme.Secondary);
         use.onClick.AddListener(view, v => v.RequestUse());
@@ -268,6 +283,13 @@ public static class ShopPanel
             LocalizationKeys.InUse);
         inUse.wrap = false;
         panel.setInUseMark = mark;
+
+        // Under the strip, while the set lacks faces: the list of faces makes room for it.
+        var note = Ui.Label(obj, SetNoteName, "", 10, StripHeight + 8, Inner - 20, NoteHeight - 8, Theme.BodySize, Theme.TextDark.WithAlpha(0.8f), bold: true);
+        note.minFontSize = Theme.SmallSize;
+        note.GameObject.SetActive(false);
+        panel.setNote = note;
+        panel.setNoteRoom = NoteHeight;
         panel.charSetsBar = obj;
         obj.SetActive(false);
     }

@@ -14,6 +14,9 @@ public sealed partial class ConfirmAction : Behaviour
     public Text? tip;
     public Animator? anim;
 
+    /// <summary>The yes button, for an asker that wants the keyboard on it.</summary>
+    public Button? yesButton;
+
     /// <summary>Called with the answer, in the order added; the first does nothing.</summary>
     public List<Action<bool>> onResponse = [_ => { }];
 

@@ -47,6 +47,15 @@ public sealed class ShopController : Behaviour
     public Button? setUseButton;
     public SceneObject? setInUseMark;
 
+    /// <summary>Under the set strip while the set lacks faces: why it cannot be used, and what the rest costs.</summary>
+    public Text? setNote;
+
+    /// <summary>How far the list of faces moves down to make room for <see cref="setNote"/>.</summary>
+    public float setNoteRoom;
+
+    /// <summary>Where the shop's notices stand, on the reference layout; null leaves them where pop-ups go.</summary>
+    public (float x, float y, float w, float h)? noticeRect;
+
     public List<ShopProduct> currentProducts = new();
     public List<ShopProductController> productControllers = new();
     public int CharSetIndex = 1;
@@ -54,6 +63,9 @@ public sealed class ShopController : Behaviour
 
     /// <summary>The slot the chooser fills, while it shows.</summary>
     public int choosingSlot = -1;
+
+    private PopUpController? _notice;
+    private (float y, float height)? _listXS;
 
     protected override void Awake() => instance = this;
 
@@ -163,7 +175,7 @@ public sealed class ShopController : Behaviour
                 if (k < 0)
                     return [];
                 var pack = inputs.characterPacks[k];
-                var price = k < 2 ? eachCharacterPrice1 : eachCharacterPrice2;
+                var price = FacePrice(k);
                 return inputs.characters.Select((_, i) => new ShopProduct
                 {
                     type = type,
@@ -189,6 +201,9 @@ public sealed class ShopController : Behaviour
         static ShopProduct Item(ProductTypeEnum type, int id, Price cost, Sprite? image) =>
             new() { type = type, id = id, quantity = 1, price = cost, image = image };
     }
+
+    /// <summary>One face of the art set at position <paramref name="k"/> of the catalogue.</summary>
+    private Price FacePrice(int k) => k < 2 ? eachCharacterPrice1 : eachCharacterPrice2;
 
     private static SceneObject? ListView(SceneObject? container) => container?.Parent?.Parent;
 
@@ -220,6 +235,7 @@ public sealed class ShopController : Behaviour
                 setUseButton.interactable = owned == Core.CharactersPerSet && !inUse;
                 setUseButton.GameObject.SetActive(!inUse);
             }
+            NoteMissingFaces(owned);
         }
 
         var noEmoji = Inputs.instance?.noEmoji;
@@ -244,6 +260,46 @@ public sealed class ShopController : Behaviour
             foreach (var view in productControllers)
                 view.RefreshData();
         }
+    }
+
+    // A set with gaps cannot be used: the line under the strip says so and what the gaps cost,
+    // and the faces below move down so it covers none of them.
+    private void NoteMissingFaces(int owned)
+    {
+        var missing = Core.CharactersPerSet - owned;
+        var k = Inputs.instance?.characterPacks.FindIndex(p => p.id == CharSetIndex) ?? -1;
+        var noted = tabType == (int)ProductTypeEnum.Character && missing > 0 && k >= 0;
+        if (setNote != null)
+        {
+            setNote.GameObject.SetActive(noted);
+            if (noted)
+            {
+                var price = FacePrice(k);
+                setNote.text = Localization.Format(LocalizationKeys.SetNeedsAll, owned, ItemTexts.Amount(price.exchange, missing * price.cost));
+            }
+        }
+        if (ListView(productContainerXS) is not { } view)
+            return;
+        _listXS ??= (view.Y, view.Height);
+        var room = noted ? setNoteRoom : 0;
+        view.Y = _listXS.Value.y + room;
+        view.Height = _listXS.Value.height - room;
+        foreach (var viewport in view.Children)
+            viewport.Height = view.Height;
+    }
+
+    /// <summary>A shop notice, in place of the one before: taps in a row never stack them up.</summary>
+    public void Notify(string message, PopUpTypeEnum type, float duration)
+    {
+        if (_notice is { IsDestroyed: false })
+            _notice.CloseNow();
+        _notice = InterfaceController.instance?.CreatePopUp(message, type, duration);
+        if (_notice == null || noticeRect is not { } rect)
+            return;
+        // Over the title and the balances it tells about, clear of the tabs and of the close control.
+        _notice.GameObject.SetRect(rect.x, rect.y, rect.w, rect.h);
+        if (_notice.messageText?.GameObject is { } text)
+            text.SetRect(text.X, text.Y, rect.w - 2 * text.X, rect.h - 2 * text.Y);
     }
 
     /// <summary>Opens the chooser of the owned emojis for slot <paramref name="index"/>.</summary>

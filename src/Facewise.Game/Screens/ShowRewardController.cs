@@ -34,6 +34,13 @@ public sealed class ShowRewardController : Behaviour
 
     public Image? icon;
     public Text? label;
+
+    /// <summary>What was won: the amount and currency, or the item's name.</summary>
+    public Text? caption;
+
+    /// <summary>Under the caption, the kind of item won; hidden for currencies.</summary>
+    public Text? kindLine;
+
     public Animator? anim;
     public List<ParticleEffect> confetti = new();
     public AudioClip? rewardSound;
@@ -73,15 +80,20 @@ public sealed class ShowRewardController : Behaviour
     /// Credits the reward to the profile and gives the record that shows it: a fresh one, with the
     /// very item granted where the reward is an item drawn at random.
     /// </summary>
-    public static RewardInfo Credit(RewardInfo reward) => new()
+    public static RewardInfo Credit(RewardInfo reward)
     {
-        type = reward.type,
-        quantity = reward.quantity,
-        image = Grant(reward) ?? reward.image,
-        maxAppear = reward.maxAppear,
-        // Items unlock one piece whatever the quantity, so their number means nothing to the player.
-        showQuantity = reward.showQuantity && reward.type is not (RewardTypeEnum.Character or RewardTypeEnum.Avatar or RewardTypeEnum.Emoji),
-    };
+        var (image, item) = Grant(reward);
+        return new RewardInfo
+        {
+            type = reward.type,
+            quantity = reward.quantity,
+            image = image ?? reward.image,
+            item = item,
+            maxAppear = reward.maxAppear,
+            // Items unlock one piece whatever the quantity, so their number means nothing to the player.
+            showQuantity = reward.showQuantity && reward.type is not (RewardTypeEnum.Character or RewardTypeEnum.Avatar or RewardTypeEnum.Emoji),
+        };
+    }
 
     /// <summary>Queues the showing of a record <see cref="Credit"/> gave.</summary>
     public void Present(RewardInfo credited) => rewardToReceive.Add(credited);
@@ -121,6 +133,23 @@ public sealed class ShowRewardController : Behaviour
             effect.Simulate(effect.lifetime.Y);
             effect.Play();
         }
+        Describe(reward, reward.item);
+    }
+
+    // Every reward says what it gave, the casino's prizes too, whether or not its count shows.
+    private void Describe(RewardInfo reward, int? item)
+    {
+        var (name, kind) = RewardCaption.For(reward.type, reward.quantity, item);
+        if (caption != null)
+        {
+            caption.text = name;
+            caption.GameObject.SetActive(name.Length > 0);
+        }
+        if (kindLine != null)
+        {
+            kindLine.text = kind;
+            kindLine.GameObject.SetActive(kind.Length > 0);
+        }
     }
 
     /// <summary>Called when the presentation ends: the panel goes and the next reward may follow a second later.</summary>
@@ -151,38 +180,38 @@ public sealed class ShowRewardController : Behaviour
             effect.Stop();
     }
 
-    // The picture of the item granted, for items drawn here; null where the record's own picture stands.
-    private static Sprite? Grant(RewardInfo reward)
+    // The picture and id of the item granted, for items drawn here; nulls where the record's own picture stands.
+    private static (Sprite? image, int? item) Grant(RewardInfo reward)
     {
         if (Core.player is not { } player)
-            return null;
+            return (null, null);
         var inputs = Inputs.instance;
         switch (reward.type)
         {
             case RewardTypeEnum.Coins or RewardTypeEnum.Gems or RewardTypeEnum.Power:
                 Core.ApplyCost(new Price((Exchange)((int)reward.type - 1), -reward.quantity));
-                return null;
+                return (null, null);
             case RewardTypeEnum.Character:
-                return inputs == null ? null : GrantCharacter(player, inputs);
+                return inputs == null ? (null, null) : GrantCharacter(player, inputs);
             case RewardTypeEnum.Avatar:
-                return inputs == null ? null : GrantItem(inputs.avatars.Select(a => (a.id, a.image)).ToList(), player.unlockedAvatars);
+                return inputs == null ? (null, null) : GrantItem(inputs.avatars.Select(a => (a.id, a.image)).ToList(), player.unlockedAvatars);
             case RewardTypeEnum.Emoji:
-                return inputs == null ? null : GrantItem(inputs.emojis.Select(e => (e.id, e.image)).ToList(), player.unlockedEmojis);
+                return inputs == null ? (null, null) : GrantItem(inputs.emojis.Select(e => (e.id, e.image)).ToList(), player.unlockedEmojis);
             case RewardTypeEnum.Nothing:
-                return null;
+                return (null, null);
             default:
                 // A kind added without its grant must be heard of, not pass as nothing won.
                 Log.Warning($"a reward of kind {reward.type} has no way to be granted");
-                return null;
+                return (null, null);
         }
     }
 
     // Characters are drawn across every art set; id c is face (c - 1) mod 24 of set (c - 1) div 24.
-    private static Sprite? GrantCharacter(Player player, Inputs inputs)
+    private static (Sprite?, int?) GrantCharacter(Player player, Inputs inputs)
     {
         var all = Enumerable.Range(1, Core.CharactersPerSet * inputs.characterPacks.Count).ToList();
         if (all.Count == 0)
-            return null;
+            return (null, null);
         var candidates = all.Where(c => !player.unlockedCharacters.Contains(c)).ToList();
         if (candidates.Count == 0)
             candidates = all;
@@ -191,19 +220,19 @@ public sealed class ShowRewardController : Behaviour
             player.unlockedCharacters.Add(id);
         var faces = inputs.characterPacks[(id - 1) / Core.CharactersPerSet].charSprite;
         var position = (id - 1) % Core.CharactersPerSet;
-        return position < faces.Count ? faces[position] : null;
+        return (position < faces.Count ? faces[position] : null, id);
     }
 
-    private static Sprite? GrantItem(List<(int id, Sprite? image)> catalogue, List<int> owned)
+    private static (Sprite?, int?) GrantItem(List<(int id, Sprite? image)> catalogue, List<int> owned)
     {
         if (catalogue.Count == 0)
-            return null;
+            return (null, null);
         var candidates = catalogue.Where(item => !owned.Contains(item.id)).ToList();
         if (candidates.Count == 0)
             candidates = catalogue;
         var (id, image) = candidates[GameRandom.Range(0, candidates.Count)];
         if (!owned.Contains(id))
             owned.Add(id);
-        return image;
+        return (image, id);
     }
 }

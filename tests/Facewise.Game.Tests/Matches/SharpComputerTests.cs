@@ -370,6 +370,34 @@ public sealed class SharpComputerTests
     }
 
     [Fact]
+    public void The_sharp_level_wears_a_mark_of_its_own_never_a_currency_s_icon_or_colour()
+    {
+        var f = _fixture;
+        f.Tap(ModesPanel.PlayButtonName);
+        f.Step(WholeMatchSteps.Settle);
+        f.Tap(ComputerLevelSwitch.SharpName);
+        WearsNoCurrency(f.Shown(ComputerLevelSwitch.Name));
+
+        SharpMatch(computerFirst: false);
+        f.Step(WholeMatchSteps.Settle);
+        var badge = f.Shown(SharpBadge.Name);
+        Assert.True(badge.RequireComponent<SharpBadge>().Showing);
+        WearsNoCurrency(badge);
+    }
+
+    private static void WearsNoCurrency(Facewise.Engine.Objects.SceneObject mark)
+    {
+        Facewise.Engine.Graphics.Color[] currencies = [Theme.Coin, Theme.Gem, Theme.Power];
+        var shown = mark.GetComponentsInChildren<Facewise.Engine.UI.Image>().Where(i => i.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var image in shown)
+        {
+            Assert.False(image.sprite?.Name.StartsWith("currency_", StringComparison.Ordinal) == true, $"{image.GameObject.Path} shows {image.sprite?.Name}");
+            Assert.DoesNotContain(image.color, currencies);
+        }
+    }
+
+    [Fact]
     public void The_computers_name_plate_marks_the_sharp_level_match_by_match()
     {
         // One match after another in the same scene, so a mark left over from the last one shows.

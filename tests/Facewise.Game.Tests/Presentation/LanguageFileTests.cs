@@ -1,5 +1,7 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Facewise.Game.Art;
+using Facewise.Game.Content;
 using Facewise.Game.Match;
 using Facewise.Game.Presentation;
 
@@ -61,6 +63,8 @@ public sealed partial class LanguageFileTests
             Want(LocalizationKeys.AttributeQuestion((AttributeType)v));
         foreach (var n in Enumerable.Range(1, 5))
             Want(LocalizationKeys.ShopTab(n));
+        foreach (var key in ItemKeys())
+            Want(key);
         foreach (var code in Localization.Codes)
             Want(LocalizationKeys.LanguageName(code));
         Want(LocalizationKeys.AttributeNone);
@@ -86,6 +90,7 @@ public sealed partial class LanguageFileTests
             .Concat(Enumerable.Range(5, 18).Select(v => LocalizationKeys.AttributeQuestion((AttributeType)v)))
             .Concat(Enumerable.Range(1, 5).Select(LocalizationKeys.ShopTab))
             .Concat(Localization.Codes.Select(LocalizationKeys.LanguageName))
+            .Concat(ItemKeys())
             .ToHashSet();
 
         var unknownConstants = constants.Except(english).ToList();
@@ -145,6 +150,14 @@ public sealed partial class LanguageFileTests
             .ToList();
         Assert.True(loose.Count == 0, "FR: " + string.Join(", ", loose));
     }
+
+    /// <summary>The name of every item the art draws, and the purchase question of every shop tab.</summary>
+    private static IEnumerable<string> ItemKeys() =>
+        AvatarArt.Ids.Select(id => LocalizationKeys.ItemName(ProductTypeEnum.Avatar, id))
+            .Concat(EmojiArt.Ids.Select(id => LocalizationKeys.ItemName(ProductTypeEnum.Emoji, id)))
+            .Concat(BoardArt.Ids.Select(id => LocalizationKeys.ItemName(ProductTypeEnum.Board, id)))
+            .Concat(SceneryArt.Ids.Select(id => LocalizationKeys.ItemName(ProductTypeEnum.Scenario, id)))
+            .Concat(Enum.GetValues<ProductTypeEnum>().Select(LocalizationKeys.BuyConfirm));
 
     private static HashSet<int> Placeholders(string text) =>
         Placeholder().Matches(text).Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();

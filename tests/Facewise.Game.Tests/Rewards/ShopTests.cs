@@ -42,6 +42,16 @@ public sealed class ShopTests
 
     private static bool Shows(SceneObject? part) => part is { ActiveInHierarchy: true };
 
+    /// <summary>Scrolls the item into sight and taps its buy control where a player would.</summary>
+    private void TapBuy(ShopProductController view)
+    {
+        // A list just filled is laid out at the next frame; only then do its rows stand where they are drawn.
+        _f.Host.Frame();
+        view.GameObject.GetComponentInParent<ScrollList>()!.Reveal(view.GameObject);
+        _f.Host.Frame();
+        _f.Host.Tap(view.buyButton!.GameObject);
+    }
+
     /// <summary>Money from elsewhere; an open shop's buy controls follow within its refresh.</summary>
     private void Give(int coins, int gems = 0)
     {
@@ -262,12 +272,15 @@ public sealed class ShopTests
         var before = Coins;
         var board = View(3);
         var price = board.product!.price;
-        // The menu's once-a-second refresh has just run, so only the purchase can redraw the balance now.
         var ui = InterfaceController.instance!;
+        _f.Host.Tap(board.buyButton!.GameObject);
+        _f.Step(0.4);
+        // A board's price asks first; nothing is paid before the yes.
+        Assert.Equal(before, Coins);
+        // The balance is drawn afresh here, so only the purchase can redraw it in the frames of the yes.
         ui.RefreshMenuInfo();
         Assert.Equal(before.ToString(System.Globalization.CultureInfo.InvariantCulture), ui.shopUserCoins!.text);
-        _f.Host.Tap(board.buyButton!.GameObject);
-        _f.Host.Frame();
+        _f.Tap(PopUpTemplates.YesName);
 
         Assert.Equal(before - price.cost, Coins);
         Assert.Contains(3, Profile.unlockedBoards);
@@ -284,9 +297,9 @@ public sealed class ShopTests
     }
 
     [Theory]
-    [InlineData(ProductTypeEnum.Avatar, 6)]
-    [InlineData(ProductTypeEnum.Scenario, 9)]
-    public void A_buy_without_the_money_changes_nothing_and_says_why(ProductTypeEnum tab, int id)
+    [InlineData(ProductTypeEnum.Avatar, 6, "You are 1\u00A0coin short")]
+    [InlineData(ProductTypeEnum.Scenario, 9, "You are 1\u00A0gem short")]
+    public void A_buy_without_the_money_changes_nothing_shakes_and_says_what_is_missing(ProductTypeEnum tab, int id, string says)
     {
         Open(tab);
         var view = View(id);
@@ -297,12 +310,179 @@ public sealed class ShopTests
         var economy = Profile.economy.Select(p => p.cost).ToList();
         var owned = ShopProductController.OwnedList(Profile, tab).ToList();
 
-        view.RequestBuy();
+        TapBuy(view);
 
+        Assert.True(Math.Abs(view.buyButton.GameObject.Rotation) > 1, "the buy control did not shake");
+        Assert.True(_f.World.PopUpSays(says));
         Assert.Equal(economy, Profile.economy.Select(p => p.cost));
         Assert.Equal(owned, ShopProductController.OwnedList(Profile, tab));
-        Assert.True(PopUpSays(LocalizationKeys.NotEnough));
         Assert.False(PopUpSays(LocalizationKeys.PurchaseDone));
+        _f.Step(0.5);
+        Assert.Equal(0, view.buyButton.GameObject.Rotation);
+        // The notice stands over the title and balances, clear of every control round it.
+        var notice = UiGeometry.ScreenBounds(_f.World.All().Single(o => o.ActiveInHierarchy && o.GetComponent<PopUpController>() != null));
+        foreach (var control in Enumerable.Range(1, ShopController.TabCount).Select(ShopPanel.TabName).Append(ShopPanel.CloseName))
+        {
+            var (min, max) = UiGeometry.ScreenBounds(_f.Shown(control));
+            Assert.False(min.X < notice.max.X && notice.min.X < max.X && min.Y < notice.max.Y && notice.min.Y < max.Y, $"the notice covers {control}");
+        }
+
+        // Pressed again, the notice is replaced, not piled up; the money arriving makes the control a buy again.
+        TapBuy(view);
+        _f.Step(0.5);
+        Assert.Single(_f.World.All(), o => o.ActiveInHierarchy && o.GetComponent<PopUpController>() != null);
+        Give(price.exchange == Exchange.Coin ? 1 : 0, price.exchange == Exchange.Gem ? 1 : 0);
+        Assert.True(view.buyButton.interactable);
+        Assert.False(Shows(view.shortButton!.GameObject));
+    }
+
+    [Fact]
+    public void The_keys_reach_an_item_out_of_reach_and_hear_what_is_missing()
+    {
+        Open(ProductTypeEnum.Scenario);
+        Core.ApplyCost(new Price(Exchange.Gem, Core.GetEconomy(Exchange.Gem)));
+        var view = View(10);
+        view.RefreshData();
+        var round = _f.World.KeyboardFocus.Candidates().Count + 30;
+        for (var i = 0; i < round && _f.World.KeyboardFocus.Focused != view.shortButton; i++)
+            _f.Host.PressKey(Key.Tab);
+        Assert.Same(view.shortButton, _f.World.KeyboardFocus.Focused);
+
+        _f.Host.PressKey(Key.Enter);
+
+        Assert.True(_f.World.PopUpSays("You are 2\u00A0gems short"));
+        Assert.DoesNotContain(10, Profile.unlockedScenarios);
+    }
+
+    public static TheoryData<ProductTypeEnum, int, string?> Questions => new()
+    {
+        // tab, item, the question asked first (null: bought on the press)
+        { ProductTypeEnum.Emoji, 5, null },
+        { ProductTypeEnum.Avatar, 5, null },
+        { ProductTypeEnum.Character, 30, null },
+        { ProductTypeEnum.Board, 2, "Buy the Blue Stripes board for 75\u00A0coins?" },
+        { ProductTypeEnum.Character, 49, "Buy Lasse for 90\u00A0coins?" },
+        { ProductTypeEnum.Scenario, 9, "Buy the Bamboo Garden table for 2\u00A0gems?" },
+        { ProductTypeEnum.Board, 7, "Buy the Teal Waves board for 5\u00A0gems?" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Questions))]
+    public void A_dear_purchase_asks_first_and_a_no_leaves_it_unbought(ProductTypeEnum tab, int id, string? question)
+    {
+        Give(1000, 30);
+        Open(tab);
+        while (tab == ProductTypeEnum.Character && Shop.currentProducts.All(p => p.id != id))
+            Shop.ChangeCharSet(1);
+        var view = View(id);
+        var economy = Profile.economy.Select(p => p.cost).ToList();
+        var price = view.product!.price;
+
+        TapBuy(view);
+        _f.Step(0.4);
+
+        var owned = ShopProductController.OwnedList(Profile, tab);
+        if (question == null)
+        {
+            Assert.False(_f.IsShown(PopUpTemplates.YesName));
+            Assert.Contains(id, owned);
+            return;
+        }
+        Assert.Equal(question, Confirmation().tip!.text);
+        Assert.Equal(economy, Profile.economy.Select(p => p.cost));
+        Assert.DoesNotContain(id, owned);
+
+        _f.Tap(PopUpTemplates.NoName);
+        _f.Step(0.4);
+        Assert.False(_f.IsShown(PopUpTemplates.YesName));
+        Assert.Equal(economy, Profile.economy.Select(p => p.cost));
+        Assert.DoesNotContain(id, owned);
+
+        TapBuy(view);
+        _f.Step(0.4);
+        _f.Tap(PopUpTemplates.YesName);
+        Assert.Contains(id, owned);
+        Assert.Equal(economy[(int)price.exchange] - price.cost, Core.GetEconomy(price.exchange));
+    }
+
+    [Fact]
+    public void A_double_click_on_buy_and_on_yes_asks_once_and_buys_once()
+    {
+        Give(1000);
+        Open(ProductTypeEnum.Board);
+        var before = Coins;
+        var board = View(4);
+
+        TapBuy(board);
+        _f.Host.Tap(board.buyButton!.GameObject);
+        // However the buy is pressed again (a key held, a stale press), one question stands.
+        board.RequestBuy();
+        _f.Step(0.4);
+        Assert.Single(_f.World.All(), o => o.ActiveInHierarchy && o.GetComponent<ConfirmAction>() != null);
+        var yes = _f.Shown(PopUpTemplates.YesName);
+        _f.Host.Tap(yes);
+        _f.Host.Tap(yes);
+        _f.Step(0.4);
+
+        Assert.Equal(before - board.product!.price.cost, Coins);
+        Assert.Single(Profile.unlockedBoards, b => b == 4);
+        Assert.False(_f.IsShown(PopUpTemplates.YesName));
+    }
+
+    [Fact]
+    public void By_the_keys_the_question_offers_yes_and_a_second_enter_buys_nothing_more()
+    {
+        Give(1000);
+        Open(ProductTypeEnum.Board);
+        var before = Coins;
+        var board = View(5);
+        var round = _f.World.KeyboardFocus.Candidates().Count + 30;
+        for (var i = 0; i < round && _f.World.KeyboardFocus.Focused != board.buyButton; i++)
+            _f.Host.PressKey(Key.Tab);
+        Assert.Same(board.buyButton, _f.World.KeyboardFocus.Focused);
+
+        _f.Host.PressKey(Key.Enter);
+        _f.Step(0.4);
+        Assert.Same(Confirmation().yesButton, _f.World.KeyboardFocus.Focused);
+        _f.Host.PressKey(Key.Enter);
+        _f.Host.PressKey(Key.Enter);
+        _f.Step(0.4);
+
+        Assert.Equal(before - board.product!.price.cost, Coins);
+        Assert.Single(Profile.unlockedBoards, b => b == 5);
+    }
+
+    private ConfirmAction Confirmation() =>
+        _f.World.All().Single(o => o.ActiveInHierarchy && o.GetComponent<ConfirmAction>() != null).RequireComponent<ConfirmAction>();
+
+    [Fact]
+    public void A_set_with_gaps_says_why_it_cannot_be_used_and_what_the_rest_costs_above_the_faces()
+    {
+        Profile.unlockedCharacters.AddRange(Enumerable.Range(25, 23));
+        Open(ProductTypeEnum.Character);
+        Assert.False(_f.IsShown(ShopPanel.SetNoteName));
+        var listTop = ListTop();
+
+        Shop.ChangeCharSet(1);
+        Assert.Equal("Collect all 24 faces to use this set. You have 23; the rest cost 45\u00A0coins.", _f.TextOf(ShopPanel.SetNoteName));
+        Assert.True(ListTop() >= UiGeometry.ScreenBounds(_f.Shown(ShopPanel.SetNoteName)).max.Y, "the line lies over the faces");
+        Shop.ChangeCharSet(1);
+        Assert.Equal("Collect all 24 faces to use this set. You have 0; the rest cost 2160\u00A0coins.", _f.TextOf(ShopPanel.SetNoteName));
+
+        // The emoji tab has no such line, and its list sits where it always did.
+        _f.Tap(ShopPanel.TabName((int)ProductTypeEnum.Emoji));
+        Assert.False(_f.IsShown(ShopPanel.SetNoteName));
+        Assert.Equal(listTop, ListTop());
+
+        _f.Tap(ShopPanel.TabName((int)ProductTypeEnum.Character));
+        Shop.ChangeCharSet(-1);
+        Give(RewardTables.CharacterPriceFirstSets.cost);
+        Assert.True(View(48).buyButton!.Press());
+        Assert.False(_f.IsShown(ShopPanel.SetNoteName));
+        Assert.True(_f.Component<Button>(ShopPanel.SetUseName).interactable);
+        Assert.Equal(listTop, ListTop());
+
+        float ListTop() => UiGeometry.ScreenBounds(_f.Shown(ShopPanel.ListXSName)).min.Y;
     }
 
     private bool PopUpSays(string key) => _f.World.PopUpSays(Localization.Text(key));

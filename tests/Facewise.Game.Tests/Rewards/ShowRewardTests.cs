@@ -29,6 +29,10 @@ public sealed class ShowRewardTests
 
     private bool LabelShown => _scene.IsShown(RewardPanel.LabelName);
 
+    private string Caption => _scene.IsShown(RewardPanel.CaptionName) ? _scene.TextOf(RewardPanel.CaptionName) : "";
+
+    private string Kind => _scene.IsShown(RewardPanel.KindName) ? _scene.TextOf(RewardPanel.KindName) : "";
+
     private static RewardInfo Record(RewardTypeEnum type, int quantity = 1, bool showQuantity = true) =>
         new() { type = type, quantity = quantity, showQuantity = showQuantity, image = new Sprite("sample", 2, 2, new byte[16]) };
 
@@ -180,6 +184,65 @@ public sealed class ShowRewardTests
         Assert.False(LabelShown);
         if (type == RewardTypeEnum.Nothing)
             Assert.Equal(economy, Profile.economy);
+    }
+
+    public static TheoryData<string, RewardTypeEnum, int, string> Amounts()
+    {
+        var slotsPower = CasinoTables.Slots().First(p => p.type == RewardTypeEnum.Power);
+        return new()
+        {
+            // from, kind, quantity, what the panel says
+            { "daily", RewardTypeEnum.Coins, 50, "50\u00A0coins" },
+            { "daily", RewardTypeEnum.Gems, 1, "1\u00A0gem" },
+            { "slots", RewardTypeEnum.Power, slotsPower.quantity, slotsPower.quantity + "\u00A0power" },
+            { "roulette", RewardTypeEnum.Coins, 100, "100\u00A0coins" },
+            { "roulette", RewardTypeEnum.Gems, 5, "5\u00A0gems" },
+            { "roulette", RewardTypeEnum.Nothing, 100, "No luck this time" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Amounts))]
+    public void Every_reward_says_its_amount_and_currency_casino_prizes_too(string from, RewardTypeEnum type, int quantity, string says)
+    {
+        // A reward shown before leaves no words on the gift of the next.
+        Rewards.GetReward(Record(RewardTypeEnum.Coins, 7));
+        StepToReveal();
+        Dismiss();
+        if (from == "daily")
+            Rewards.GetReward(Record(type, quantity));
+        else
+            Rewards.GetReward(new CasinoPrize { type = type, quantity = quantity, image = new Sprite("sample", 2, 2, new byte[16]) });
+        _scene.StepUntil(() => _scene.IsShown(RewardPanel.ContentName), 5);
+        Assert.Equal("", Caption);
+
+        StepToReveal();
+        Assert.Equal(says, Caption);
+        Assert.Equal("", Kind);
+    }
+
+    public static TheoryData<RewardTypeEnum, int, string, string> NamedItems => new()
+    {
+        // kind, the one item left to draw, its name, its kind
+        { RewardTypeEnum.Avatar, 1, "Fox", "Avatar" },
+        { RewardTypeEnum.Emoji, 10, "Party", "Emoji" },
+        { RewardTypeEnum.Character, Core.CharactersPerSet * 2, "Ines", "Face · Style 2" },
+        { RewardTypeEnum.Character, 3, "Teodor", "Face · Style 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamedItems))]
+    public void An_item_reward_names_the_item_it_drew_and_its_kind(RewardTypeEnum type, int left, string name, string kind)
+    {
+        var (owned, _) = Items(type);
+        owned.Clear();
+        owned.AddRange(AllIds(type).Where(id => id != left));
+        Rewards.GetReward(Record(type));
+
+        StepToReveal();
+        Assert.Contains(left, owned);
+        Assert.Equal(name, Caption);
+        Assert.Equal(kind, Kind);
     }
 
     [Fact]
