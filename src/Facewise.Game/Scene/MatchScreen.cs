@@ -48,8 +48,11 @@ public static class MatchScreen
     /// <summary>The rival's name plate: slim, so the far board's back row stays clear of it.</summary>
     public static readonly (float x, float y, float w, float h) RivalPlateRect = (170, 30, 740, 140);
 
-    /// <summary>Where the match's notices stand over the bare match screen: under the rival's plate, clear of the back and settings controls and of the far board's faces.</summary>
-    public static readonly (float x, float y, float w, float h) NoticeRect = (160, 180, 760, 104);
+    /// <summary>
+    /// Where the match's notices stand over the bare match screen: on the rival's plate, between the
+    /// back and settings controls. Below the plate the far board's back row begins at once.
+    /// </summary>
+    public static readonly (float x, float y, float w, float h) NoticeRect = (180, 40, 720, 120);
 
     private const float AvatarRing = 176;
 
