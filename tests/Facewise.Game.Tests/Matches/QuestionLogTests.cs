@@ -66,7 +66,8 @@ public sealed class QuestionLogTests
         { [(Glasses, true)], [], [3, 4] },
         { [(Glasses, true)], [3], [4] },
         // Every answer counts, not only the last one.
-        { [(Glasses, true), (Hat, false)], [4], [1, 3] },
+        { [(Glasses, true), (Hat, false)], [], [1, 3, 4] },
+        { [(Glasses, true), (Hat, false)], [3], [1, 4] },
         { [(Glasses, false), (Hat, true)], [1, 2, 3, 4], [] },
     };
 
