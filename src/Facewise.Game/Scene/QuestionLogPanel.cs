@@ -64,10 +64,6 @@ public static class QuestionLogPanel
         log.rivalColor = Theme.Secondary.Lighter(0.9f);
         var (x, y, w, h) = CardRect;
         var card = Ui.Card(screen, CardName, x, y, w, h);
-        // Notices stand over the card while the log is open, clear of its close control.
-        var slot = screen.AddComponent<NoticeSlot>();
-        slot.above = card;
-        slot.rect = (0, 0, MatchScreen.NoticeRect.w, MatchScreen.NoticeRect.h);
 
         Ui.Picture(card, "Icon", UiArt.Icon(UiIcon.Question, 128), Theme.PanelPadding - 8, 34, 120, 120);
         var title = Ui.Translated(Ui.Label(card, "Title", "", 176, 44, w - 176 - 120, 100, Theme.HeaderSize, Theme.TextDark, bold: true,

@@ -43,10 +43,6 @@ public static class QuestionPicker
         picker.currentAttributeLabel = title;
         // The turn runs on while the player picks: its clock under the title, between back and close.
         CharacterGrid.ClockBar(frame, TurnTimerName, 160, 128, FrameWidth - 320, 40);
-        // Notices stand just above the card, whose height follows the level.
-        var slot = root.AddComponent<NoticeSlot>();
-        slot.above = frame;
-        slot.rect = (0, 0, MatchScreen.NoticeRect.w, MatchScreen.NoticeRect.h);
 
         var back = CharacterGrid.RoundIconButton(frame, "Back", GridArt.BackIcon(), 40, 50, 100, 100, Theme.Secondary);
         back.onClick.AddListener(picker, p => p.GoBack());

@@ -22,14 +22,14 @@ public sealed class NoticePlacement : Behaviour
     public void PlaceNow()
     {
         if (notice != null && Current is { } slot)
-            notice.PlaceAt(slot.Place());
+            notice.PlaceAt(slot.rect);
     }
 
     protected override void Update()
     {
         if (notice == null || Current is not { } slot)
             return;
-        var (x, y, w, h) = slot.Place();
+        var (x, y, w, h) = slot.rect;
         var o = notice.GameObject;
         var k = 1 - MathF.Exp(-GlideRate * (float)World.Clock.RealDelta);
         notice.PlaceAt((Near(o.X, x, k), Near(o.Y, y, k), Near(o.Width, w, k), Near(o.Height, h, k)));
