@@ -11,11 +11,12 @@ namespace Facewise.Game.Scene;
 /// opens it after a few questions of both sides; match-warning with the turn's last seconds
 /// running; match-log and match-log-long with the question log open (a long one scrolls);
 /// match-grid with the flip grid open on faces an answer still rules out; match-picker with the
-/// question picker open on its tallest level.
+/// question picker open on its tallest level; match-timeout with a turn of three seconds that
+/// runs out while the grid is open.
 /// </summary>
 public static partial class DevShow
 {
-    private static readonly string[] MatchNames = ["match", "match-warning", "match-log", "match-log-long", "match-grid", "match-picker"];
+    private static readonly string[] MatchNames = ["match", "match-warning", "match-log", "match-log-long", "match-grid", "match-picker", "match-timeout"];
 
     public static void Match(SceneObject canvas)
     {
@@ -56,6 +57,8 @@ public static partial class DevShow
 
             if (what is "match-warning" or "match-picker")
                 controller.turnDuration = 11;
+            else if (what == "match-timeout")
+                controller.turnDuration = 3;
             controller.StartGame();
             foreach (var side in new[] { game.me, game.rival })
                 side.board?.RefreshTilesPosition(side.discards);
@@ -68,6 +71,7 @@ public static partial class DevShow
                     ui.ShowQuestionLog();
                     break;
                 case "match-grid":
+                case "match-timeout":
                     ui.panelCharacters?.OpenManually();
                     ui.panelCharacters?.GameObject.SetActive(true);
                     break;

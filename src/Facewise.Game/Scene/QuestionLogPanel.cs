@@ -69,9 +69,10 @@ public static class QuestionLogPanel
         var title = Ui.Translated(Ui.Label(card, "Title", "", 176, 44, w - 176 - 120, 100, Theme.HeaderSize, Theme.TextDark, bold: true,
             align: TextAlign.Left), LocalizationKeys.QuestionLog);
         title.minFontSize = Theme.BodySize;
-        var standing = Ui.Translated(Ui.Label(card, "Standing Heading", "", RowInset + CountsX, 164, w - 2 * RowInset - CountsX - 20, 52,
-            Theme.SmallSize, Theme.TextDark.WithAlpha(0.6f), bold: true), LocalizationKeys.FacesLeft);
-        standing.minFontSize = 26;
+        // Over the counts column, with room to spare so no language needs to squeeze it.
+        var standing = Ui.Translated(Ui.Label(card, "Standing Heading", "", RowInset + CountsX - 120, 164, w - 2 * RowInset - CountsX + 110, 52,
+            Theme.BodySize - 4, Theme.TextDark.WithAlpha(0.6f), bold: true, align: TextAlign.Right), LocalizationKeys.FacesLeft);
+        standing.wrap = false;
 
         var viewport = Ui.Node(card, ListName, RowInset, ListTop, w - 2 * RowInset, h - ListTop - FooterHeight);
         // Clear, but there to be hit between the rows too: the wheel and a drag find the list through it.

@@ -297,6 +297,7 @@ public sealed partial class InterfaceController
     public void RepeatGame()
     {
         GameController.instance?.EmptyGameData();
+        HideIfShown(panelQuestionLog);
         panelGameplay?.SetActive(false);
         panelLobby?.SetActive(true);
         panelConfirmSolve?.GameObject.SetActive(false);

@@ -190,6 +190,25 @@ public sealed class QuestionLogTests
         Assert.Empty(f.Confirmations());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leaving_or_a_rematch_takes_the_log_down_with_the_match(bool rematch)
+    {
+        var f = new MatchFixture();
+        f.StandInPanels();
+        LoggedMatch(f, 2);
+        f.Tap(QuestionLogPanel.OpenName);
+        Assert.True(f.IsShown(QuestionLogPanel.Name));
+
+        if (rematch)
+            f.Ui().RepeatGame();
+        else
+            f.Ui().ExitGame();
+        f.Host.Frame();
+        Assert.False(f.IsShown(QuestionLogPanel.Name));
+    }
+
     [Fact]
     public void The_log_is_reached_and_opened_with_the_keys_as_every_control()
     {
