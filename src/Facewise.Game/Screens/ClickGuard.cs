@@ -18,8 +18,6 @@ public sealed class ClickGuard : Behaviour
 
     private double _until;
 
-    public bool Up => GameObject.ActiveSelf;
-
     public void Raise()
     {
         _until = World.Clock.RealTime + Seconds;
