@@ -245,9 +245,10 @@ public sealed class WholeMatchWindowTests(Display display) : IDisposable
         Click(at.LeaveYes, onNewPanel: true);
         var title = LookUntil(s => Share(s, Inner(at.PlayRect), Orange) > 0.3 || Share(s, Inner(at.PlayRect), Green) > 0.3, 10, "the play button back on the title");
         // The turn had just come to the player: its notice went with the match.
-        // Its lower part: the player's card of the menu's bar lies under the upper part.
-        var (nx, ny, nw, nh) = PopUpTemplates.PopUpRect;
-        Assert.True(Share(title, Inner((nx, MenuBar.ProfileRect.y + MenuBar.ProfileRect.h + 10, nw, ny + nh - (MenuBar.ProfileRect.y + MenuBar.ProfileRect.h + 10))), Cream) < 0.3,
+        // Its right part: the player's card of the menu's bar lies under the rest.
+        var (nx, ny, nw, nh) = MatchScreen.NoticeRect;
+        var left = MenuBar.ProfileRect.x + MenuBar.ProfileRect.w + 10;
+        Assert.True(Share(title, Inner((left, ny, nx + nw - left, nh)), Cream) < 0.3,
             "the match's turn notice is still up over the title");
     }
 

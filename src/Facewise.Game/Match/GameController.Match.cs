@@ -102,6 +102,8 @@ public sealed partial class GameController
         rival.character = GetRandomCharacter(me.character.id);
 
         currentGame = new Game { type = gameType, online = online, turn = 1, me = me, rival = rival, finishedBy = 0 };
+        if (Inputs.instance is { } catalogue)
+            currentGame.faces = catalogue.characters.Count;
         _matchEpoch++;
 
         ui?.panelMenu?.SetActive(false);
@@ -201,6 +203,8 @@ public sealed partial class GameController
             InterfaceController.instance?.CloseWindowsTurnFinished();
             Report(nameof(InterfaceController.CloseWindowsTurnFinished));
         }
+        // What the turn's question left standing is known now that its flips are in.
+        game.questions.Settle(game.Standing(game.me), game.Standing(game.rival));
         game.turn = turn;
         _turnSerial++;
         InterfaceController.instance?.ShowTurnChanged();
@@ -247,6 +251,7 @@ public sealed partial class GameController
         game.solver = "";
         game.turn = -1;
         game.winner = "";
+        game.questions.Clear();
         EmptyPlayerGameData(game.me);
         EmptyPlayerGameData(game.rival);
         game.me.character = GetRandomCharacter(-1);
@@ -298,6 +303,7 @@ public sealed partial class GameController
         var answerer = localAsks ? game.rival : game.me;
         asker.questionsDone.Add(attribute);
         var yes = answerer.character?.HasAttribute(attribute) == true;
+        game.questions.Add(asker.id, attribute, yes);
 
         var answer = Localization.Text(yes ? LocalizationKeys.Yes : LocalizationKeys.No);
         var question = Localization.Text(LocalizationKeys.AttributeQuestion(attribute));
@@ -329,6 +335,7 @@ public sealed partial class GameController
         if (player == game.rival.id)
         {
             game.rival.discards = discards.Distinct().ToList();
+            game.questions.StandingChanged();
             scenery?.boardP2?.RefreshTilesPosition(game.rival.discards);
             Report(nameof(BoardController.RefreshTilesPosition), game.rival, game.rival.discards.ToList());
         }

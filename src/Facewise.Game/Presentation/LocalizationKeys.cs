@@ -97,6 +97,9 @@ public static partial class LocalizationKeys
     public const string SolvePick = "LBL_SOLVE_PICK";
     public const string FlipHint = "LBL_FLIP_HINT";
     public const string AskedAlready = "LBL_ASKED_ALREADY";
+    public const string QuestionLog = "LBL_QUESTION_LOG";
+    public const string FacesLeft = "LBL_FACES_LEFT";
+    public const string NoQuestionsYet = "LBL_NO_QUESTIONS_YET";
     public const string YouWin = "LBL_YOU_WIN";
     public const string YouLose = "LBL_YOU_LOSE";
     public const string Rematch = "LBL_REMATCH";

@@ -31,8 +31,19 @@ public static class CharacterGrid
     /// <summary>The footer button (confirm, or flip all): x, y, width, height.</summary>
     public static readonly (float x, float y, float w, float h) FooterRect = (240, 1752, 600, 124);
 
-    /// <summary>The close control in the header: x, y, width, height.</summary>
-    public static readonly (float x, float y, float w, float h) CloseRect = (916, 64, 100, 100);
+    /// <summary>
+    /// The header plate: it stops short of the match screen's settings gear, so the close control
+    /// at its end never lies over the gear (a close by the turn's end must not turn a press into settings).
+    /// </summary>
+    public static readonly (float x, float y, float w, float h) HeaderRect = (40, 40, 870, 170);
+
+    /// <summary>The close control at the header's end: x, y, width, height.</summary>
+    public static readonly (float x, float y, float w, float h) CloseRect = (786, 75, 100, 100);
+
+    /// <summary>Where the match's notices stand while the grid is open: over the header's title, clear of its close.</summary>
+    public static readonly (float x, float y, float w, float h) NoticeRect = (64, 50, 706, 100);
+
+    public const string TurnTimerName = "Turn Timer";
 
     private const float CardRadius = 26;
     private const float FlipHalf = 0.1f;
@@ -52,6 +63,7 @@ public static class CharacterGrid
         show.entryClip = Triggers.Show;
 
         BuildHeader(root, grid);
+        root.AddComponent<NoticeSlot>().rect = NoticeRect;
 
         var frame = Ui.Node(root, "Solve Frame", CellsX - 14, CellsY - 14,
             Columns * (CellWidth + GapX) - GapX + 28, Rows * (CellHeight + GapY) - GapY + 28);
@@ -98,26 +110,33 @@ public static class CharacterGrid
 
     private static void BuildHeader(SceneObject root, CharacterListController grid)
     {
-        var plate = Ui.Panel(root, "Header", 40, 40, 1000, 170);
+        var (hx, hy, hw, hh) = HeaderRect;
+        var plate = Ui.Panel(root, "Header", hx, hy, hw, hh);
         grid.headerPlate = plate;
         var header = plate.GameObject;
-        var title = Ui.Label(header, "Title", Localization.Text(LocalizationKeys.FlipHint), 40, 16, 820, 92, Theme.HeaderSize - 8, bold: true);
+        // Clear of the close control at the header's end.
+        var textWidth = CloseRect.x - hx - 40 - 16;
+        var title = Ui.Label(header, "Title", Localization.Text(LocalizationKeys.FlipHint), 40, 16, textWidth, 92, Theme.HeaderSize - 8, bold: true);
         title.minFontSize = Theme.SmallSize;
         grid.headerLabel = title;
 
-        var timer = Ui.Node(header, "Timer", 40, 112, 920, 40);
+        // The turn's clock under the title, as the choosing timer stands while choosing.
+        grid.turnClock = ClockBar(header, TurnTimerName, 40, 112, textWidth, 40);
+
+        // While choosing the close is hidden: the choosing timer takes the header's width.
+        var timer = Ui.Node(header, "Timer", 40, 112, hw - 80, 40);
         var track = timer.AddComponent<Image>();
         track.color = Theme.PanelBorder;
         track.cornerRadius = 20;
         track.raycastTarget = false;
-        var fill = Ui.Node(timer, "Fill", 0, 0, 800, 40).AddComponent<Image>();
+        var fill = Ui.Node(timer, "Fill", 0, 0, timer.Width - 120, 40).AddComponent<Image>();
         fill.color = Theme.Primary;
         fill.gradientBottom = Theme.PrimaryPressed;
         fill.cornerRadius = 20;
         fill.filled = true;
         fill.fillMethod = FillMethod.Horizontal;
         fill.raycastTarget = false;
-        var seconds = Ui.Label(timer, "Seconds", "12", 812, -6, 108, 52, Theme.BodySize, Theme.TextDark, bold: true);
+        var seconds = Ui.Label(timer, "Seconds", "12", timer.Width - 108, -6, 108, 52, Theme.BodySize, Theme.TextDark, bold: true);
         grid.timerHolder = timer;
         grid.timerCountdown = fill;
         grid.timerText = seconds;
@@ -211,6 +230,39 @@ public static class CharacterGrid
         cell.Find("Down")?.SetActive(down);
         cell.Find("Glow")?.SetActive(highlighted);
         cell.Find("Ruled Out")?.SetActive(highlighted);
+    }
+
+    /// <summary>
+    /// The turn's clock as a bar with its seconds at the end, for a panel's header: it empties with
+    /// the turn and warns in its last ten seconds like the dock's ring.
+    /// </summary>
+    internal static TurnClock ClockBar(SceneObject parent, string name, float x, float y, float w, float h)
+    {
+        var bar = Ui.Node(parent, name, x, y, w, h);
+        var track = Ui.Node(bar, "Track", 0, 0, w - 120, h).AddComponent<Image>();
+        track.color = Theme.PanelBorder;
+        track.cornerRadius = h / 2;
+        track.raycastTarget = false;
+        var fill = Ui.Node(track.GameObject, "Fill", 0, 0, w - 120, h).AddComponent<Image>();
+        fill.color = Theme.Positive;
+        fill.cornerRadius = h / 2;
+        fill.filled = true;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.raycastTarget = false;
+        var disc = Ui.Node(bar, "Badge", w - 104, h / 2 - 34, 96, 68).AddComponent<Image>();
+        disc.color = Color.White;
+        disc.cornerRadius = 34;
+        disc.borderColor = Theme.PanelBorder;
+        disc.borderWidth = 3;
+        disc.raycastTarget = false;
+        var seconds = Ui.Label(disc.GameObject, "Seconds", "", 0, 0, 96, 66, Theme.BodySize, Theme.TextDark, bold: true);
+        seconds.wrap = false;
+        var clock = bar.AddComponent<TurnClock>();
+        clock.fill = fill;
+        clock.seconds = seconds;
+        clock.badge = disc;
+        clock.beat = MatchScreen.Beat(disc.GameObject, 0.16f);
+        return clock;
     }
 
     /// <summary>A round raised button showing an icon.</summary>

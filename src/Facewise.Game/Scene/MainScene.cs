@@ -117,6 +117,7 @@ public static class MainScene
         // -- the lost-connection wait, over everything of the match
         DisconnectionPanel.Build(canvas, ui);
         DevShow.Connection(canvas);
+        DevShow.Match(canvas);
         // -- ads
         AdScreens.Build(canvas, inputs, bannerLayer);
         // -- the text entry of the on-screen keyboard, over every screen but the notices

@@ -27,6 +27,9 @@ public static class MatchScreen
     public const string BubbleP1Name = "Bubble P1";
     public const string BubbleP2Name = "Bubble P2";
     public const string CountdownName = "Countdown";
+    public const string CountdownSecondsName = "Countdown Seconds";
+    public const string FlipReminderName = "Flip Reminder";
+    public const string ClickGuardName = "Click Guard";
     public const string SettingsPanelName = "Match Settings";
     public const string MusicSwitchName = "Music Switch";
     public const string SoundSwitchName = "Sound Switch";
@@ -45,6 +48,12 @@ public static class MatchScreen
     /// <summary>The rival's name plate: slim, so the far board's back row stays clear of it.</summary>
     public static readonly (float x, float y, float w, float h) RivalPlateRect = (170, 30, 740, 140);
 
+    /// <summary>
+    /// Where the match's notices stand over the bare match screen: on the rival's plate, between the
+    /// back and settings controls. Below the plate the far board's back row begins at once.
+    /// </summary>
+    public static readonly (float x, float y, float w, float h) NoticeRect = (180, 40, 720, 120);
+
     private const float AvatarRing = 176;
 
     /// <param name="faces">The faces of the art set in use, for the flip control's card.</param>
@@ -58,19 +67,23 @@ public static class MatchScreen
         var leave = IconButton(screen, LeaveName, UiIcon.Back, 40, 60, 110);
         leave.onClick.AddListener(ui, u => u.AskToLeaveMatch());
         // Escape with no panel open asks to leave, as the back button does.
-        screen.AddComponent<BackKey>().button = leave;
+        var leaveKey = screen.AddComponent<BackKey>();
+        leaveKey.button = leave;
+        screen.AddComponent<NoticeSlot>().rect = NoticeRect;
         IconButton(screen, SettingsName, UiIcon.Settings, 930, 60, 110).onClick.AddListener(ui, u => u.ShowSettingsInGame());
 
         // Each bubble speaks from its avatar over its own plate, so neither ever hides a board.
         var (px, py, _, _) = RivalPlateRect;
         (ui.bubbleP2, ui.bubbleTextP2) = Bubble(screen, BubbleP2Name, px + 156, py - 10, 600, 160, tailY: 80);
         BuildDock(screen, ui, faces);
+        QuestionLogPanel.BuildOpenButton(screen, ui);
         (ui.bubbleP1, ui.bubbleTextP1) = Bubble(screen, BubbleP1Name, 236, DockTop + 12, 610, 186, tailY: 102);
         EmojiBar.Build(screen, ui);
 
         ui.bubbleSound = new Lazy<AudioClip>(() => SoundLibrary.BubblePop);
         ui.answerPositiveSound = new Lazy<AudioClip>(() => SoundLibrary.AnswerYes);
         ui.answerNegativeeSound = new Lazy<AudioClip>(() => SoundLibrary.AnswerNo);
+        ui.countdownTickSound = new Lazy<AudioClip>(() => SoundLibrary.CountdownTick);
 
         screen.SetActive(false);
         // Added while hidden, so building the scene changes no song.
@@ -78,6 +91,9 @@ public static class MatchScreen
         // One settings panel serves the menu and the match; it shows what fits where it opens.
         ui.panelSettingsInGame = BuildSettings(canvas);
         ui.panelSettings = ui.panelSettingsInGame;
+        // Under the picker and the grid: the grid that opens after an answer comes over the log.
+        ui.panelQuestionLog = QuestionLogPanel.Build(canvas, ui).GameObject;
+        ui.clickGuard = BuildClickGuard(canvas, leaveKey);
         return screen;
     }
 
@@ -96,7 +112,8 @@ public static class MatchScreen
         var dock = Ui.Panel(screen, "Dock", 0, DockTop, screen.Width, screen.Height - DockTop + 60).GameObject;
         dock.GetComponent<Image>()!.cornerRadius = 56;
 
-        // The countdown: a ring that empties round the local avatar.
+        // The countdown: a ring that empties round the local avatar, and the seconds on a disc at its
+        // foot. The avatar sits inside it, between the ring and the disc.
         var holder = Ui.Node(dock, CountdownName, 44, 26, AvatarRing, AvatarRing);
         var track = holder.AddComponent<Image>();
         track.color = Theme.TextDark.WithAlpha(0.12f);
@@ -108,12 +125,26 @@ public static class MatchScreen
         ring.filled = true;
         ring.fillMethod = FillMethod.Radial360;
         ring.raycastTarget = false;
-        holder.AddComponent<CountdownTint>().ring = ring;
+        ui.P1_Avatar = AvatarDisc(holder, "P1 Avatar", 16, 16, AvatarRing - 32);
+        const float disc = 84;
+        var badge = Ui.Node(holder, "Countdown Badge", AvatarRing - disc + 14, AvatarRing - disc + 10, disc, disc).AddComponent<Image>();
+        badge.color = Color.White;
+        badge.cornerRadius = disc / 2;
+        badge.borderColor = Theme.PanelBorder;
+        badge.borderWidth = 4;
+        badge.shadow = true;
+        badge.raycastTarget = false;
+        var seconds = Ui.Label(badge.GameObject, CountdownSecondsName, "", 0, 0, disc, disc - 4, Theme.ButtonSize, Theme.TextDark, bold: true);
+        seconds.wrap = false;
+        var clock = holder.AddComponent<TurnClock>();
+        clock.fill = ring;
+        clock.seconds = seconds;
+        clock.badge = badge;
+        clock.beat = Beat(holder);
         ui.timeCountdownHolder = holder;
         ui.timeCountdown = ring;
+        // Shown by the first turn of the match, in the frame the match screen opens.
         holder.SetActive(false);
-
-        ui.P1_Avatar = AvatarDisc(dock, "P1 Avatar", 44 + 16, 26 + 16, AvatarRing - 32);
         ui.P1_Name = Ui.Label(dock, "P1 Name", "", 250, 30, 580, 84, 56, Theme.TextDark, bold: true, align: TextAlign.Left);
         ui.P1_TurnMark = TurnMark(dock, "P1 Turn Mark", LocalizationKeys.YourTurn, Theme.Positive, Theme.TextLight, 250, 124, 300);
 
@@ -136,6 +167,7 @@ public static class MatchScreen
         card.GameObject.Rotation = 8;
         if (faces is { Count: > 0 })
             Ui.Picture(card.GameObject, "Face", faces[0], 6, 8, 76, 92);
+        BuildFlipReminder(flip, ui);
         flip.AddComponent<Button>().onClick.AddListener(ui, u =>
         {
             u.panelCharacters?.OpenManually();
@@ -162,6 +194,48 @@ public static class MatchScreen
         endTurn.onClick.AddListener(ui, u => u.FinishTurnManually());
         endTurn.GameObject.SetActive(false);
         ui.buttonEndTurn = endTurn;
+    }
+
+    /// <summary>The faces an answer still asks to flip: a yellow tag with the cross of a ruled-out face and their count.</summary>
+    private static void BuildFlipReminder(SceneObject flip, InterfaceController ui)
+    {
+        const float w = 112, h = 64;
+        var tag = Ui.Node(flip, FlipReminderName, flip.Width - w + 22, -22, w, h);
+        var face = tag.AddComponent<Image>();
+        face.color = Theme.Highlight;
+        face.cornerRadius = h / 2;
+        face.borderColor = Color.White;
+        face.borderWidth = 4;
+        face.shadow = true;
+        face.raycastTarget = false;
+        Ui.Picture(tag, "Cross", GridArt.CrossBadge(), 2, 2, h - 4, h - 4);
+        var count = Ui.Label(tag, "Count", "0", h - 4, 0, w - h - 6, h - 2, Theme.BodySize, Theme.TextDark, bold: true);
+        count.wrap = false;
+        tag.SetActive(false);
+        ui.flipReminder = tag;
+        ui.flipReminderCount = count;
+    }
+
+    /// <summary>One beat of the clock's last seconds: a quick swell and back, in real time as the clock counts.</summary>
+    internal static Animator Beat(SceneObject obj, float amount = 0.12f)
+    {
+        var anim = obj.AddComponent<Animator>();
+        anim.unscaledTime = true;
+        anim.Add(Triggers.Highlight, new AnimationClip(Triggers.Highlight, 0.4f)
+            .Track(AnimatedProperty.Scale, new Keyframe(0, 1), new Keyframe(0.12f, 1 + amount, Ease.OutQuad), new Keyframe(0.4f, 1, Ease.InOutQuad)));
+        anim.Add(Triggers.Normal, Clips.Rest(Triggers.Normal));
+        return anim;
+    }
+
+    /// <summary>The clear sheet that takes the presses of a moment after a timed close; Escape's leave question waits with it.</summary>
+    private static ClickGuard BuildClickGuard(SceneObject canvas, BackKey leaveKey)
+    {
+        var sheet = Ui.Node(canvas, ClickGuardName, 0, 0, canvas.Width, canvas.Height);
+        sheet.AddComponent<Image>().color = Color.Clear;
+        var guard = sheet.AddComponent<ClickGuard>();
+        guard.holds.Add(leaveKey);
+        sheet.SetActive(false);
+        return guard;
     }
 
     private static Button ActionButton(SceneObject parent, string name, string key, (float x, float y, float w, float h) rect, Color color)

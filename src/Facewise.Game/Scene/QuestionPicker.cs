@@ -26,6 +26,8 @@ public static class QuestionPicker
     public const float FrameWidth = 940;
     public const float HeaderHeight = 190;
 
+    public const string TurnTimerName = "Turn Timer";
+
     public static AttributeListController Build(SceneObject canvas)
     {
         var root = Ui.Node(canvas, RootName, 0, 0, canvas.Width, canvas.Height);
@@ -36,9 +38,11 @@ public static class QuestionPicker
 
         var frame = Ui.Panel(root, "Frame", FrameX, 560, FrameWidth, 800).GameObject;
         picker.frame = frame;
-        var title = Ui.Label(frame, "Title", Localization.Text(LocalizationKeys.AttributeNone), 150, 50, FrameWidth - 300, 100, Theme.HeaderSize, bold: true);
+        var title = Ui.Label(frame, "Title", Localization.Text(LocalizationKeys.AttributeNone), 150, 28, FrameWidth - 300, 88, Theme.HeaderSize, bold: true);
         title.minFontSize = Theme.BodySize;
         picker.currentAttributeLabel = title;
+        // The turn runs on while the player picks: its clock under the title, between back and close.
+        CharacterGrid.ClockBar(frame, TurnTimerName, 160, 128, FrameWidth - 320, 40);
 
         var back = CharacterGrid.RoundIconButton(frame, "Back", GridArt.BackIcon(), 40, 50, 100, 100, Theme.Secondary);
         back.onClick.AddListener(picker, p => p.GoBack());

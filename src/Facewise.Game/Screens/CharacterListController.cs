@@ -24,8 +24,10 @@ public sealed partial class CharacterListController : Behaviour
     /// <summary>Seconds to pick the secret face before the pre-selected one is taken.</summary>
     public float timeToChoose = 12;
 
-    private AttributeType lastAttributeAsk = AttributeType.None;
-    private bool lastAttributeIsCorrect;
+    // The faces the grid suggests flipping: those the last answer rules out, or, opened by hand,
+    // every one the player's answers rule out that still stands.
+    private readonly HashSet<int> _suggested = new();
+    private bool _suggestOnShow;
     private List<int> previousDiscards = new();
     private double chooseUntil;
     private double chooseStarted;
@@ -39,6 +41,9 @@ public sealed partial class CharacterListController : Behaviour
     public SceneObject? closeButton;
     public Text? timerText;
     public SceneObject? solveFrame;
+
+    /// <summary>The turn's clock in the header, outside the choice (which has a timer of its own).</summary>
+    public TurnClock? turnClock;
 
     /// <summary>Raised when a closing hands a changed set of flipped-down faces to the boards.</summary>
     public event Action<IReadOnlyList<int>>? DiscardsAnnounced;
@@ -76,6 +81,8 @@ public sealed partial class CharacterListController : Behaviour
     {
         choosingCharacter = true;
         solving = false;
+        // A new match: what the last one's answers ruled out means nothing now.
+        _suggested.Clear();
         confirmButton?.SetActive(true);
         timerHolder?.SetActive(true);
         discardAllButton?.SetActive(false);
@@ -136,8 +143,13 @@ public sealed partial class CharacterListController : Behaviour
     public void OpenToDiscard(AttributeType attribute, bool isCorrect)
     {
         solving = false;
-        lastAttributeAsk = attribute;
-        lastAttributeIsCorrect = isCorrect;
+        _suggestOnShow = false;
+        _suggested.Clear();
+        foreach (var cell in characters)
+        {
+            if (cell.characterAttributes != null && cell.characterAttributes.HasAttribute(attribute) != isCorrect)
+                _suggested.Add(cell.charIndex);
+        }
         discardAllButton?.SetActive(true);
         if (GameObject.ActiveSelf)
             ShowModeLook();
@@ -162,26 +174,33 @@ public sealed partial class CharacterListController : Behaviour
         }
     }
 
-    /// <summary>Free flipping; the control that calls it shows the grid.</summary>
+    /// <summary>
+    /// Free flipping; the control that calls it shows the grid. Faces the player's answers rule out
+    /// and that still stand (the turn ran out before they were flipped) are suggested again.
+    /// </summary>
     public void OpenManually()
     {
         solving = false;
-        discardAllButton?.SetActive(false);
+        _suggested.Clear();
+        var game = CurrentGame;
+        if (game != null && Inputs.instance is { } inputs)
+            _suggested.UnionWith(game.StillToFlip(inputs.characters));
+        _suggestOnShow = _suggested.Count > 0;
+        discardAllButton?.SetActive(_suggestOnShow);
     }
 
     /// <summary>Naming a face; the solve button that calls it shows the grid.</summary>
     public void OpenToSolve()
     {
         discardAllButton?.SetActive(false);
+        _suggestOnShow = false;
         solving = true;
     }
 
     /// <summary>The close control.</summary>
     public void Close() => GameObject.SetActive(false);
 
-    private bool RuledOut(CharacterController cell) =>
-        lastAttributeAsk != AttributeType.None && cell.characterAttributes != null
-        && cell.characterAttributes.HasAttribute(lastAttributeAsk) != lastAttributeIsCorrect;
+    private bool RuledOut(CharacterController cell) => _suggested.Contains(cell.charIndex);
 
     protected override void OnEnable()
     {
@@ -196,17 +215,27 @@ public sealed partial class CharacterListController : Behaviour
             cell.ForceStatus(me.discards.Contains(cell.charIndex));
         confirmButton?.SetActive(false);
         timerHolder?.SetActive(false);
+        if (!_suggestOnShow)
+            return;
+        _suggestOnShow = false;
+        foreach (var cell in characters)
+        {
+            if (RuledOut(cell) && !me.discards.Contains(cell.charIndex))
+                cell.anim?.SetTrigger(Triggers.Highlight);
+        }
     }
 
     protected override void OnDisable()
     {
         // Hiding from outside (the turn ran out) ends a solve as well.
         solving = false;
+        _suggestOnShow = false;
         if (choosingCharacter)
             return;
         var game = CurrentGame;
         if (game == null)
             return;
+        InterfaceController.instance?.RefreshFlipReminder();
         var now = game.me.discards.Order().ToList();
         if (previousDiscards.Order().SequenceEqual(now))
             return;
@@ -225,6 +254,8 @@ public sealed partial class CharacterListController : Behaviour
         if (now > chooseUntil)
         {
             ConfirmCharacter();
+            // The grid went by itself: a press meant for it must not reach the screen beneath.
+            InterfaceController.instance?.GuardAfterTimedClose();
             return;
         }
         var share = (float)(1 - (now - chooseStarted) / timeToChoose);
@@ -237,6 +268,7 @@ public sealed partial class CharacterListController : Behaviour
     private void ShowModeLook()
     {
         closeButton?.SetActive(!choosingCharacter);
+        turnClock?.GameObject.SetActive(!choosingCharacter);
         solveFrame?.SetActive(solving);
         if (headerLabel != null)
             headerLabel.text = Localization.Text(choosingCharacter ? LocalizationKeys.ChooseCharacter
@@ -246,10 +278,10 @@ public sealed partial class CharacterListController : Behaviour
         if (headerLabel != null)
         {
             headerLabel.color = solving ? Theme.TextLight : Theme.TextDark;
-            // The title sits above the timer while choosing, else in the middle of the header.
+            // The title sits above a timer: the choosing one, or the turn's clock.
             var label = headerLabel.GameObject;
             if (label.Parent != null)
-                label.Y = choosingCharacter ? 16 : (label.Parent.Height - label.Height) / 2;
+                label.Y = choosingCharacter || turnClock != null ? 16 : (label.Parent.Height - label.Height) / 2;
         }
         if (timerText != null && choosingCharacter)
             timerText.text = Math.Ceiling(timeToChoose).ToString(System.Globalization.CultureInfo.InvariantCulture);

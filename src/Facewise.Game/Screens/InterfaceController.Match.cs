@@ -81,6 +81,7 @@ public sealed partial class InterfaceController
         bubbleP1?.GameObject.SetActive(false);
         bubbleP2?.GameObject.SetActive(false);
         timeCountdownHolder?.SetActive(false);
+        RefreshFlipReminder();
 
         if (gameInfo == null)
             return;
@@ -121,6 +122,7 @@ public sealed partial class InterfaceController
             buttonSolve.GameObject.SetActive(true);
         }
         buttonEndTurn?.GameObject.SetActive(false);
+        RefreshFlipReminder();
 
         CloseTurnNotice();
         if (mine)
@@ -138,7 +140,7 @@ public sealed partial class InterfaceController
         while (AdHoldsPlay())
             yield return null;
         if (game.turn == turn && GameController.instance?.currentGame == game && string.IsNullOrEmpty(game.winner))
-            _turnNotice = CreatePopUp(Localization.Text(LocalizationKeys.YourTurn), PopUpTypeEnum.Normal, YourTurnNoticeTime);
+            _turnNotice = CreateMatchNotice(LocalizationKeys.YourTurn, PopUpTypeEnum.Normal, YourTurnNoticeTime);
     }
 
     // A guide for the player, counted in real time; the timer that really ends the turn is the game controller's.
@@ -148,19 +150,22 @@ public sealed partial class InterfaceController
         var duration = Math.Max(0.001, GameController.instance?.turnDuration ?? 45);
         var clock = World.Clock;
         var left = duration;
+        var mine = turn == game.me.turn;
+        var seconds = int.MaxValue;
         while (turnTimeRunning && left > 0)
         {
             if (game.turn != turn || GameController.instance?.currentGame != game)
                 yield break;
-            if (timeCountdown != null)
-                timeCountdown.fillAmount = (float)(left / duration);
+            ShowTurnClocks(left, duration);
+            var now = (int)Math.Ceiling(left);
+            TickTurnClock(seconds, now, mine);
+            seconds = now;
             yield return null;
             // An interstitial holds the turn's own timer; the ring waits with it.
             if (!AdHoldsPlay())
                 left -= clock.RealDelta;
         }
-        if (timeCountdown != null)
-            timeCountdown.fillAmount = 0;
+        ShowTurnClocks(0, duration);
         turnTimeRunning = false;
     }
 
@@ -225,13 +230,23 @@ public sealed partial class InterfaceController
             Online.NetworkController.instance?.FinishTurnManually();
     }
 
-    /// <summary>The turn ran out: the windows of the turn close with it.</summary>
+    /// <summary>
+    /// The turn ran out: the windows of the turn close with it. Faces already flipped in the grid
+    /// stay flipped (its closing hands them to the boards), and those an answer still rules out
+    /// stay suggested on the flip control.
+    /// </summary>
     public void CloseWindowsTurnFinished()
     {
-        HideIfShown(panelCharacters?.GameObject);
-        HideIfShown(panelConfirmSolve?.GameObject);
-        HideIfShown(panelAsk);
+        var game = GameController.instance?.currentGame;
+        var mine = game != null && game.turn == game.me.turn;
+        // The result closes them too; a decided match has no turn that ran out.
+        if (CloseTurnWindows() && game != null && string.IsNullOrEmpty(game.winner))
+            TurnWindowsTimedOut(mine);
     }
+
+    // Non-short-circuit: every open one closes. True when any was open.
+    private bool CloseTurnWindows() =>
+        HideIfShown(panelCharacters?.GameObject) | HideIfShown(panelConfirmSolve?.GameObject) | HideIfShown(panelAsk);
 
     /// <summary>Takes down the "your turn" notice early: the turn it announced is over, or the whole match.</summary>
     public void CloseTurnNotice()
@@ -241,10 +256,12 @@ public sealed partial class InterfaceController
         _turnNotice = null;
     }
 
-    private static void HideIfShown(SceneObject? panel)
+    private static bool HideIfShown(SceneObject? panel)
     {
-        if (panel is { ActiveSelf: true })
-            panel.SetActive(false);
+        if (panel is not { ActiveSelf: true })
+            return false;
+        panel.SetActive(false);
+        return true;
     }
 
     /// <summary>Leaves the match for the menu: every routine of the match stops and the table is set up anew.</summary>
@@ -254,8 +271,10 @@ public sealed partial class InterfaceController
         Facewise.Game.Online.NetworkController.instance?.Disconnect();
         // The way out can come while a verdict plays (the exit question was up when the rival
         // solved): nothing of the match may stay over the menu, or show up on it later.
-        CloseWindowsTurnFinished();
+        CloseTurnWindows();
+        HideIfShown(panelQuestionLog);
         CloseTurnNotice();
+        CloseTimeUpNotice();
         // A lost connection can end a two-device match before play, in the lobby.
         HideIfShown(panelLobby);
         panelGameResult?.GameObject.SetActive(false);
@@ -278,6 +297,7 @@ public sealed partial class InterfaceController
     public void RepeatGame()
     {
         GameController.instance?.EmptyGameData();
+        HideIfShown(panelQuestionLog);
         panelGameplay?.SetActive(false);
         panelLobby?.SetActive(true);
         panelConfirmSolve?.GameObject.SetActive(false);

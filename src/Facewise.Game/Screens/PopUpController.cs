@@ -67,6 +67,16 @@ public sealed partial class PopUpController : Behaviour
             World.Destroy(GameObject);
     }
 
+    /// <summary>Moves and sizes the box; the message and the close button keep their places in it.</summary>
+    public void PlaceAt((float x, float y, float w, float h) rect)
+    {
+        var (x, y, w, h) = rect;
+        GameObject.SetRect(x, y, w, h);
+        messageText?.GameObject.SetRect(Theme.PanelPadding, 12, w - 2 * Theme.PanelPadding, h - 24);
+        if (closeManually != null)
+            closeManually.X = w - 74;
+    }
+
     /// <summary>The end of the "Stop" animation.</summary>
     public void AutoDestroy() => World.Destroy(GameObject);
 

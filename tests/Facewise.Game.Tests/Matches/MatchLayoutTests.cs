@@ -40,6 +40,21 @@ public sealed class MatchLayoutTests
     }
 
     [Fact]
+    public void The_notices_place_over_the_bare_match_screen_covers_no_standing_face()
+    {
+        var (x, y, w, h) = MatchScreen.NoticeRect;
+        var rect = new Rect(x, y, w, h);
+        foreach (var local in new[] { true, false })
+        {
+            for (var position = 0; position < TableScene.Columns * TableScene.Rows; position++)
+            {
+                Assert.False(rect.Contains(FaceTop(local, position)), $"a notice covers the top of face {position + 1}");
+                Assert.False(rect.Contains(FaceMiddle(local, position)), $"a notice covers the middle of face {position + 1}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_rival_board_stands_across_the_table_above_the_local_board_and_inside_the_view()
     {
         // The back row of the far board is the first thing a plate or a camera change would cut.
