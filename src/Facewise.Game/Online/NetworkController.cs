@@ -218,6 +218,8 @@ public sealed partial class NetworkController : Behaviour
                 break;
             case RoomNoticeKind.PlayerLeft:
                 Log.Info(PlayerLeftLine + notice.Member?.NickName);
+                // In a two-member room the one who went is the rival.
+                GameController.instance?.RivalLeft();
                 break;
             case RoomNoticeKind.Message:
                 OnMessage(notice);
@@ -243,7 +245,11 @@ public sealed partial class NetworkController : Behaviour
         var ui = InterfaceController.instance;
         ui?.panelConnecting?.SetActive(false);
         ui?.panelSearchingPlayers?.SetActive(false);
-        if (GameController.instance?.currentGame == null || ui == null)
+        if (GameController.instance?.currentGame is not { } game || ui == null)
+            return;
+        // The rival's going was heard and ended the match; a service that went with it (one its
+        // program ran) takes nothing more from the one who stayed.
+        if (game.finishedBy == GameController.FinishedByRivalLeft)
             return;
         ui.ExitGame();
         ui.ShowConnectionError(roomConnectionLost: true);
