@@ -88,6 +88,19 @@ public sealed partial class NetworkController : Behaviour
         _client.Connect(RoomServiceSettings.AppId, RoomServiceSettings.AppVersion, Core.player?.name ?? "");
     }
 
+    /// <summary>
+    /// The program is closing: the room is left and the connection ends now, so that the rival of a
+    /// match hears this player go before a room service that this program runs stops along with it.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        ExitGame();
+        Disconnect();
+    }
+
+    /// <summary>Completes once a connection that was up has ended; the host waits on it before it stops a room service of its own.</summary>
+    public Task Ended => IsConnected && _client != null ? _client.Ended : Task.CompletedTask;
+
     /// <summary>Ends the connection if there is one; its end comes back as a notice.</summary>
     public void Disconnect()
     {

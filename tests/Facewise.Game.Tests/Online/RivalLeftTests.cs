@@ -159,6 +159,22 @@ public sealed class RivalLeftTests
         Assert.Equal(coins, FinishedMatch.Coins);
     }
 
+    // The other side of it: the one who closes the program leaves the room before it hangs up, so the
+    // service tells the rival before a service this program runs can stop with it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Closing_the_program_during_a_match_leaves_the_room_and_then_hangs_up(bool asMaster)
+    {
+        var d = new TwoDevices(asMaster);
+        d.PlayToFirstTurn(meFirst: true);
+
+        d.F.World.Quit();
+
+        Assert.Equal([nameof(IRoomClient.LeaveRoom), nameof(IRoomClient.Disconnect)],
+            d.Room.Calls.Select(c => c.call).Where(c => c is nameof(IRoomClient.LeaveRoom) or nameof(IRoomClient.Disconnect)));
+    }
+
     // A match against the computer, disguised as a random human or not, has no member in a room to lose.
     [Theory]
     [InlineData(GameTypeEnum.FakeOnline)]
