@@ -109,6 +109,11 @@ finally
 {
     // Whatever ended the run, what the game wrote to the store reaches the file.
     Prefs.Store.Flush();
+    // The game hung up as it quit: once its connection has ended, the rival of a match played
+    // through this service has been told that this player left, before the service stops.
+    if (roomService?.Listening != null && Facewise.Game.Online.NetworkController.instance?.Ended is { } hungUp
+        && !hungUp.Wait(TimeSpan.FromSeconds(2)))
+        Log.Warning("the room connection did not end in time");
     // A room service started here goes with the program; the other window then hears its connection end.
     if (roomService != null && !roomService.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5)))
         Log.Warning("the room service started here did not stop in time");

@@ -133,12 +133,15 @@ internal sealed class WindowLook(GameProcess game, string screen, string? window
         return (x0, y0, Math.Min(2 * reach, 540 - x0), Math.Min(2 * reach, 960 - y0));
     }
 
-    /// <summary>Looks for <paramref name="seconds"/> and fails unless every look shows <paramref name="what"/>: a state that must last.</summary>
+    /// <summary>
+    /// Looks for <paramref name="seconds"/> and fails unless every look shows <paramref name="what"/>: a
+    /// state that must last. A game without the space key's screenshots is peeked at instead.
+    /// </summary>
     public void Stays(Func<Sprite, bool> seen, double seconds, string what)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         do
-            Assert.True(seen(Look()), $"the window stopped showing {what} after {clock.Elapsed.TotalSeconds:0.0} s");
+            Assert.True(seen(game.HasDeveloperTools ? Look() : Peek()), $"the window stopped showing {what} after {clock.Elapsed.TotalSeconds:0.0} s");
         while (clock.Elapsed.TotalSeconds < seconds);
     }
 

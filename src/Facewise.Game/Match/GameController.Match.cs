@@ -150,6 +150,7 @@ public sealed partial class GameController
         var game = currentGame;
         if (game == null)
             return;
+        _playEpoch = _matchEpoch;
         InterfaceController.instance?.ShowGameplay();
         Report(nameof(InterfaceController.ShowGameplay));
 

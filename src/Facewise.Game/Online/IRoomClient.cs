@@ -31,6 +31,12 @@ public interface IRoomClient : IDisposable
 
     /// <summary>The next notice, if any; called on the main thread only.</summary>
     bool TryTakeNotice(out RoomNotice notice);
+
+    /// <summary>
+    /// Completes once the connection has ended, asked to or not, or the client was dropped. After a
+    /// <see cref="Disconnect"/> the service has by then let this member go and told the others.
+    /// </summary>
+    Task Ended { get; }
 }
 
 public enum RoomNoticeKind

@@ -88,6 +88,19 @@ public sealed partial class NetworkController : Behaviour
         _client.Connect(RoomServiceSettings.AppId, RoomServiceSettings.AppVersion, Core.player?.name ?? "");
     }
 
+    /// <summary>
+    /// The program is closing: the room is left and the connection ends now, so that the rival of a
+    /// match hears this player go before a room service that this program runs stops along with it.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        ExitGame();
+        Disconnect();
+    }
+
+    /// <summary>Completes once a connection that was up has ended; the host waits on it before it stops a room service of its own.</summary>
+    public Task Ended => IsConnected && _client != null ? _client.Ended : Task.CompletedTask;
+
     /// <summary>Ends the connection if there is one; its end comes back as a notice.</summary>
     public void Disconnect()
     {
@@ -218,6 +231,8 @@ public sealed partial class NetworkController : Behaviour
                 break;
             case RoomNoticeKind.PlayerLeft:
                 Log.Info(PlayerLeftLine + notice.Member?.NickName);
+                // In a two-member room the one who went is the rival.
+                GameController.instance?.RivalLeft();
                 break;
             case RoomNoticeKind.Message:
                 OnMessage(notice);
@@ -243,7 +258,11 @@ public sealed partial class NetworkController : Behaviour
         var ui = InterfaceController.instance;
         ui?.panelConnecting?.SetActive(false);
         ui?.panelSearchingPlayers?.SetActive(false);
-        if (GameController.instance?.currentGame == null || ui == null)
+        if (GameController.instance?.currentGame is not { } game || ui == null)
+            return;
+        // The rival's going was heard and ended the match; a service that went with it (one its
+        // program ran) takes nothing more from the one who stayed.
+        if (game.finishedBy == GameController.FinishedByRivalLeft)
             return;
         ui.ExitGame();
         ui.ShowConnectionError(roomConnectionLost: true);

@@ -23,6 +23,7 @@ public sealed class SignalRRoomClient : IRoomClient
     private readonly Func<string, Task<bool>>? _startEmbedded;
     private readonly ConcurrentQueue<RoomNotice> _notices = new();
     private readonly CancellationTokenSource _life = new();
+    private readonly TaskCompletionSource _endedSource = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly object _gate = new();
     private Task _chain = Task.CompletedTask;
     private HubConnection? _connection;
@@ -80,7 +81,18 @@ public sealed class SignalRRoomClient : IRoomClient
 
     public void JoinRoom(string name) => Call(RoomWire.JoinRoom, name);
 
-    public void LeaveRoom() => Call(RoomWire.LeaveRoom);
+    // Waited for: the service answers once it has told the others in the room, so whatever goes out
+    // next (the hang-up of a program that is closing, say) cannot overtake that.
+    public void LeaveRoom() =>
+        Chain(RoomWire.LeaveRoom, async ct =>
+        {
+            if (_connection is not { State: HubConnectionState.Connected } connection)
+            {
+                Log.Info($"room call {RoomWire.LeaveRoom} dropped: not connected");
+                return;
+            }
+            await connection.InvokeCoreAsync(RoomWire.LeaveRoom, [], ct).ConfigureAwait(false);
+        });
 
     public void SetRoomOpen(bool open) => Call(RoomWire.SetRoomOpen, open);
 
@@ -101,6 +113,8 @@ public sealed class SignalRRoomClient : IRoomClient
 
     public bool TryTakeNotice(out RoomNotice notice) => _notices.TryDequeue(out notice!);
 
+    public Task Ended => _endedSource.Task;
+
     /// <summary>Drops the connection without a word: nothing more is reported.</summary>
     public void Dispose()
     {
@@ -108,6 +122,7 @@ public sealed class SignalRRoomClient : IRoomClient
             return;
         _stopping = true;
         Interlocked.Exchange(ref _ended, 1);
+        _endedSource.TrySetResult();
         _life.Cancel();
         lock (_gate)
             _chain = _chain.ContinueWith(async _ =>
@@ -249,7 +264,9 @@ public sealed class SignalRRoomClient : IRoomClient
     // The end is told once, whichever of Closed, a failed start or Disconnect sees it first.
     private void End(DisconnectCause cause)
     {
-        if (Interlocked.Exchange(ref _ended, 1) == 0)
-            _notices.Enqueue(new RoomNotice(RoomNoticeKind.Disconnected) { Cause = cause });
+        if (Interlocked.Exchange(ref _ended, 1) != 0)
+            return;
+        _notices.Enqueue(new RoomNotice(RoomNoticeKind.Disconnected) { Cause = cause });
+        _endedSource.TrySetResult();
     }
 }

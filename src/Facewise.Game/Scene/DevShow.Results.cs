@@ -11,7 +11,8 @@ namespace Facewise.Game.Scene;
 /// FACEWISE_SHOW names what to open over a made-up finished match against the computer:
 /// solve, result, result-wrong, rival-right, rival-wrong, win, lose, lost (the connection
 /// dropped), request (the other side asks for a rematch), waiting and refused (our rematch
-/// request waits, or was turned down). Unset, it does nothing. Game time
+/// request waits, or was turned down), rival-left and rival-left-lobby (the other device's player
+/// went during play, or before it). Unset, it does nothing. Game time
 /// stops once the screen has had its moment (the result just after the verdict), so a picture of
 /// the window shows the same thing on a fast machine and a slow one.
 /// </summary>
@@ -19,7 +20,8 @@ public static partial class DevShow
 {
 
     private static readonly string[] ResultNames =
-        ["solve", "result", "result-wrong", "rival-right", "rival-wrong", "win", "lose", "lost", "request", "waiting", "refused"];
+        ["solve", "result", "result-wrong", "rival-right", "rival-wrong", "win", "lose", "lost", "request", "waiting", "refused",
+            "rival-left", "rival-left-lobby"];
 
     public static void Results(SceneObject canvas)
     {
@@ -32,8 +34,7 @@ public static partial class DevShow
     {
         public string what = "";
 
-        private static readonly HashSet<string> Names =
-            ["solve", "result", "result-wrong", "rival-right", "rival-wrong", "win", "lose", "lost", "request", "waiting", "refused"];
+        private static readonly HashSet<string> Names = [.. ResultNames];
 
         protected override void Start()
         {
@@ -60,7 +61,7 @@ public static partial class DevShow
             var faces = inputs.characters;
             var game = new Match.Game
             {
-                type = what is "request" or "waiting" or "refused" ? GameTypeEnum.Online : GameTypeEnum.Alone,
+                type = what is "request" or "waiting" or "refused" or "rival-left" or "rival-left-lobby" ? GameTypeEnum.Online : GameTypeEnum.Alone,
                 me = new GamePlayer { id = profile.id, name = profile.name.Length > 0 ? profile.name : "Player", avatarId = Math.Max(1, profile.currentAvatar), boardId = Math.Max(1, profile.currentBoard), character = faces[4] },
                 rival = new GamePlayer { id = "-1", name = "Mirela", avatarId = 7, boardId = 5, character = faces[17] },
             };
@@ -71,6 +72,11 @@ public static partial class DevShow
                 ? (rightGuess ? game.me.character.id : faces[9].id)
                 : (rightGuess ? game.rival.character.id : faces[11].id);
             game.winner = rightGuess == !rivalSolves ? game.me.id : game.rival.id;
+            if (what is "rival-left" or "rival-left-lobby")
+            {
+                game.solver = null;
+                game.winner = null;
+            }
             if (what == "lost")
             {
                 game.finishedBy = 1;
@@ -97,6 +103,16 @@ public static partial class DevShow
                         win.RequestRepeatGame();
                     if (what == "refused")
                         win.RepeatGameReceivedResponse(false);
+                    return 1.2f;
+                case "rival-left":
+                    ui.panelMenu?.SetActive(false);
+                    controller.StartGame();
+                    controller.RivalLeft();
+                    return 1.2f;
+                case "rival-left-lobby":
+                    ui.panelMenu?.SetActive(false);
+                    ui.panelLobby?.SetActive(true);
+                    controller.RivalLeft();
                     return 1.2f;
                 case "lose":
                 case "lost":

@@ -84,7 +84,7 @@ public sealed partial class GameResultPoints : Behaviour
         if (buttonRepeatGame != null)
         {
             buttonRepeatGame.interactable = true;
-            // A match lost to a dropped connection has nobody to play again.
+            // A match lost to a dropped connection, or left by the rival, has nobody to play again.
             var offered = (game?.finishedBy ?? 0) == 0;
             buttonRepeatGame.GameObject.SetActive(offered);
             PlaceExit(offered);
@@ -291,6 +291,19 @@ public sealed partial class GameResultPoints : Behaviour
         }
         iconRepeatWaiting?.SetActive(false);
         iconRepeatReject?.SetActive(true);
+    }
+
+    /// <summary>The rival has gone: no rematch is offered or answered any more, and the way out takes its place.</summary>
+    public void WithdrawRematch()
+    {
+        if (!GameObject.ActiveInHierarchy)
+            return;
+        _playAgainWaitUntil = 0;
+        playAgainPanel?.SetActive(false);
+        if (buttonRepeatGame == null)
+            return;
+        buttonRepeatGame.GameObject.SetActive(false);
+        PlaceExit(false);
     }
 
     /// <summary>The menu button: leaves the match; after a win, the rating request may follow.</summary>

@@ -41,6 +41,8 @@ public sealed class FakeRoomClient : IRoomClient
 
     public bool TryTakeNotice(out RoomNotice notice) => _notices.TryDequeue(out notice!);
 
+    public Task Ended => Task.CompletedTask;
+
     public void Connect(string appId, string appVersion, string nickName) => Calls.Add((nameof(Connect), [appId, appVersion, nickName]));
 
     public void SetNickName(string nickName) => Calls.Add((nameof(SetNickName), [nickName]));

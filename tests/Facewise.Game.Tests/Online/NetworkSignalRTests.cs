@@ -192,6 +192,32 @@ public sealed class NetworkSignalRTests : IAsyncLifetime
         Assert.False(client.TryTakeNotice(out var more) && more.Kind == RoomNoticeKind.Disconnected);
     }
 
+    // The service may run in the program of the one who goes, and stop with it: once that member's
+    // hang-up has ended, the other has been told it left, ahead of losing its own connection.
+    [Fact]
+    public async Task A_member_that_hangs_up_before_the_service_stops_is_heard_leaving_by_the_other()
+    {
+        var master = await Welcomed("Ottoline");
+        var guest = await Welcomed("Bram");
+        master.CreateRoom("K7Q", false, RoomWire.MaxPlayersPerRoom);
+        await Next(master, RoomNoticeKind.Joined);
+        guest.JoinRoom("K7Q");
+        await Next(guest, RoomNoticeKind.Joined);
+        await Next(master, RoomNoticeKind.PlayerEntered);
+
+        master.LeaveRoom();
+        master.Disconnect();
+        await master.Ended.WaitAsync(Patience);
+        Assert.Equal(DisconnectCause.ClientRequest, (await Next(master, RoomNoticeKind.Disconnected)).Cause);
+        await _service!.DisposeAsync();
+
+        var left = await Next(guest, RoomNoticeKind.PlayerLeft);
+        Assert.Equal("Ottoline", left.Member!.NickName);
+        Assert.Equal(left.Room!.YourNumber, left.Room.MasterNumber);
+        Assert.Equal(DisconnectCause.ConnectionLost, (await Next(guest, RoomNoticeKind.Disconnected)).Cause);
+        Assert.True(guest.Ended.IsCompleted);
+    }
+
     [Fact]
     public async Task Nothing_answering_asks_the_host_to_start_a_service_there_and_then_connects_to_it()
     {
