@@ -51,15 +51,19 @@ public sealed class LobbyWindowTests : IDisposable
             look.Until(HandsToChoose, 4, "the three hands to choose from");
             WindowInput.ClickInWindow(screen, (int)((bx + bw / 2) / 2), (int)((by + bh / 2) / 2));
 
-            // Both reveal cards carry a hand, and the middle says who moves first in green, or (the
-            // computer's hand is not seeded here) that it was a draw, in yellow.
+            // Both reveal cards carry a hand, and the middle says who moves first, in green for the
+            // player and blue for the rival, or (the computer's hand is not seeded here) that it was
+            // a draw, in yellow.
             var shot = look.Until(s => Share(s, LobbyScreen.PlayerPlateRect, Skin) > 0.03 && Share(s, LobbyScreen.RivalPlateRect, Skin) > 0.03,
                 3, "both hands revealed");
-            look.Until(s => Share(s, middle, Color.Hex("#3DBE6E")) > 0.3 || Share(s, middle, Color.Hex("#F5B83D")) > 0.3,
+            look.Until(s => WhoStarts.Any(c => Share(s, middle, c) > 0.3),
                 3, "the middle saying who starts or that it was a draw");
             return shot;
         });
     }
+
+    // The player starts in green, the rival in blue, a draw in yellow.
+    private static readonly Color[] WhoStarts = [Color.Hex("#3DBE6E"), Color.Hex("#4C9AFF"), Color.Hex("#F5B83D")];
 
     private static bool HandsToChoose(Sprite shot) =>
         Enumerable.Range(0, 3).All(hand => Share(shot, HandButton(hand), Skin) > 0.1) && Share(shot, LobbyScreen.HandPanelRect, Color.Hex("#FFF8EE")) > 0.3;
