@@ -55,16 +55,7 @@ public static class EmojiBar
         var holder = Ui.Node(screen, HolderName, 0, 0, screen.Width, screen.Height);
         var sender = holder.AddComponent<EmojisSenderController>();
 
-        var (ox, oy, ow, oh) = OpenRect;
-        var open = Ui.Node(holder, OpenName, ox, oy, ow, oh);
-        var openFace = open.AddComponent<Image>();
-        openFace.color = Theme.Alert;
-        openFace.cornerRadius = ow / 2;
-        openFace.edge = Theme.ButtonEdge;
-        openFace.shadow = true;
-        openFace.borderColor = Color.White;
-        openFace.borderWidth = 5;
-        Ui.Picture(open, "Icon", EmojiArt.Create(EmojiArt.Happy, 128), 16, 12, ow - 32, oh - 32);
+        var open = Ui.RoundControl(holder, OpenName, OpenRect, Theme.Alert, EmojiArt.Create(EmojiArt.Happy, 128), 16, 12);
         sender.openEmojisButton = open.AddComponent<Button>();
         sender.openEmojisButton.onClick.AddListener(sender, s => s.ShowEmojis());
 

@@ -40,16 +40,7 @@ public static class QuestionLogPanel
     /// <summary>The round control of the dock that opens the log.</summary>
     public static Button BuildOpenButton(SceneObject screen, InterfaceController ui)
     {
-        var (x, y, w, h) = OpenRect;
-        var open = Ui.Node(screen, OpenName, x, y, w, h);
-        var face = open.AddComponent<Image>();
-        face.color = Theme.Secondary;
-        face.cornerRadius = w / 2;
-        face.edge = Theme.ButtonEdge;
-        face.shadow = true;
-        face.borderColor = Color.White;
-        face.borderWidth = 5;
-        Ui.Picture(open, "Icon", QuestionLogArt.Icon(), 14, 10, w - 28, h - 28);
+        var open = Ui.RoundControl(screen, OpenName, OpenRect, Theme.Secondary, QuestionLogArt.Icon(), 14, 10);
         var button = open.AddComponent<Button>();
         button.onClick.AddListener(ui, u => u.ShowQuestionLog());
         return button;

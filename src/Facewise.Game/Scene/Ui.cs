@@ -59,6 +59,23 @@ public static class Ui
     }
 
     /// <summary>The label shows the key's text now and again after a language change.</summary>
+    /// <summary>A round, white-rimmed control of the match dock with its picture inset by <paramref name="inset"/> (sideways) and <paramref name="lift"/> (up).</summary>
+    public static SceneObject RoundControl(SceneObject parent, string name, (float x, float y, float w, float h) rect, Color color, Sprite? icon,
+        float inset, float lift)
+    {
+        var (x, y, w, h) = rect;
+        var control = Node(parent, name, x, y, w, h);
+        var face = control.AddComponent<Image>();
+        face.color = color;
+        face.cornerRadius = w / 2;
+        face.edge = Theme.ButtonEdge;
+        face.shadow = true;
+        face.borderColor = Color.White;
+        face.borderWidth = 5;
+        Picture(control, "Icon", icon, inset, lift, w - 2 * inset, h - 2 * inset);
+        return control;
+    }
+
     public static Text Translated(Text label, string key)
     {
         label.text = Localization.Text(key);
