@@ -231,8 +231,11 @@ public sealed partial class NetworkController : Behaviour
                 break;
             case RoomNoticeKind.PlayerLeft:
                 Log.Info(PlayerLeftLine + notice.Member?.NickName);
-                // In a two-member room the one who went is the rival.
-                GameController.instance?.RivalLeft();
+                if (GameController.instance?.currentGame == null)
+                    OnGuestLeftBeforeMatch();
+                else
+                    // In a two-member room the one who went is the rival.
+                    GameController.instance.RivalLeft();
                 break;
             case RoomNoticeKind.Message:
                 OnMessage(notice);
@@ -284,6 +287,21 @@ public sealed partial class NetworkController : Behaviour
         StopRoutine(_opponentWait);
         _client?.SetRoomOpen(false);
         SendPlayerData();
+    }
+
+    // The guest went before its match was set up: the room, closed for the pair, opens again for
+    // another, and a random room's wait for an opponent runs again.
+    private void OnGuestLeftBeforeMatch()
+    {
+        if (!IsMaster || PlayerCount >= RoomWire.MaxPlayersPerRoom)
+            return;
+        _client?.SetRoomOpen(true);
+        if (_room is { IsVisible: true })
+        {
+            StopRoutine(_opponentWait);
+            _opponentWait = StartRoutine(MaxWaitForOpponent());
+        }
+        Log.Info("the guest left before the match: the room is open again");
     }
 
     private void OnMessage(RoomNotice notice)

@@ -173,6 +173,29 @@ public sealed partial class NetworkControllerTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_guest_who_leaves_before_its_match_is_set_up_opens_the_room_again_and_the_next_one_is_played(bool random)
+    {
+        var f = new MatchFixture();
+        var service = random ? f.Connected() : f.InOwnPrivateRoom();
+        if (random)
+        {
+            f.Network().CreateRoom(false);
+            f.RoomMade(service, isVisible: true);
+        }
+        f.PlayerEnters(service);
+        var room = FakeRoomClient.Room(f.Network().RoomName, 1, 1, isVisible: random);
+        service.Push(new RoomNotice(RoomNoticeKind.PlayerLeft) { Room = room, Member = new RoomMember(2, "Gone") });
+        f.Host.Frame();
+
+        Assert.Equal([[false], [true]], service.Calls.Where(c => c.call == nameof(IRoomClient.SetRoomOpen)).Select(c => c.args));
+        Assert.Null(f.Match);
+        f.PlayerEnters(service);
+        Assert.Equal(2, service.Sent.Count(m => m.name == MessageCatalogue.SendPlayerData));
+    }
+
+    [Theory]
     // your number, master's number: the creator hears of its own joining and says nothing
     [InlineData(1, 1, false)]
     [InlineData(2, 1, true)]
