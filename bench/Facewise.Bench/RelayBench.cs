@@ -13,7 +13,7 @@ namespace Facewise.Bench;
 
 /// <summary>
 /// The room service relaying match messages between the two members of each room, beside a bare
-/// SignalR hub that only forwards a message to a named connection. Each server runs in a child
+/// SignalR hub that only forwards a message to the other connection of a pair. Each server runs in a child
 /// process of its own (this program again), so its memory is its own and the clients here do
 /// not share its CPU; both are spoken to with the same client library and JSON protocol, and
 /// their runs take turns.
@@ -215,8 +215,6 @@ public static class RelayBench
     /// <summary>One client connection; <see cref="Heard"/> runs for each match message it receives.</summary>
     private sealed class End : IAsyncDisposable
     {
-        private readonly object?[] _hand = [MessageCatalogue.SendHand, null];
-        private object?[] _sendArgs = [];
 
         public End(string address, string path)
         {
@@ -227,22 +225,8 @@ public static class RelayBench
         public HubConnection Connection { get; }
         public Action Heard { get; set; } = () => { };
 
-        /// <summary>The arguments of every relay call, the hand last; set once the pair is seated.</summary>
-        public void SendAs(string method, params object?[] leading)
-        {
-            Method = method;
-            _sendArgs = [.. leading, .. _hand];
-        }
-
-        private string Method { get; set; } = RoomWire.Relay;
-
-        public Task Send(int hand)
-        {
-            // The same call shape each time; only the hand changes, as in a match.
-            var args = (object?[])_sendArgs.Clone();
-            args[^1] = new object[] { hand };
-            return Connection.SendCoreAsync(Method, args);
-        }
+        // The same call to both servers: a match message, its name and its arguments.
+        public Task Send(int hand) => Connection.SendCoreAsync(RoomWire.Relay, [MessageCatalogue.SendHand, new object[] { hand }]);
 
         public ValueTask DisposeAsync() => Connection.DisposeAsync();
     }
@@ -272,8 +256,6 @@ public static class RelayBench
             }
             await master.Connection.InvokeAsync(RoomWire.CreateRoom, room, false, 2);
             await guest.Connection.InvokeAsync(RoomWire.JoinRoom, room);
-            master.SendAs(RoomWire.Relay);
-            guest.SendAs(RoomWire.Relay);
             return new Pair(master, guest);
         }
     }
@@ -286,18 +268,23 @@ public static class RelayBench
             var b = new End(address, BareHub.Path);
             await a.Connection.StartAsync();
             await b.Connection.StartAsync();
-            a.SendAs(nameof(BareHub.Relay), b.Connection.ConnectionId);
-            b.SendAs(nameof(BareHub.Relay), a.Connection.ConnectionId);
+            await a.Connection.InvokeAsync(nameof(BareHub.Pair), b.Connection.ConnectionId);
+            await b.Connection.InvokeAsync(nameof(BareHub.Pair), a.Connection.ConnectionId);
             return new Pair(a, b);
         }
     }
 
-    /// <summary>The least a relay can be: the sender names the connection to pass the message to.</summary>
+    /// <summary>
+    /// The least a relay can be: each connection is told its partner once, and every message
+    /// goes to it, with the same call and callback shapes as the room service's.
+    /// </summary>
     private sealed class BareHub : Hub
     {
         public const string Path = "/bare";
 
-        public Task Relay(string to, string name, object?[] args) => Clients.Client(to).SendAsync(RoomWire.Message, 1, name, args);
+        public void Pair(string other) => Context.Items[Path] = other;
+
+        public Task Relay(string name, object?[] args) => Clients.Client((string)Context.Items[Path]!).SendAsync(RoomWire.Message, 1, name, args);
     }
 
     private readonly record struct Memory(long Heap, long WorkingSet);
