@@ -2,6 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Facewise.Bench;
 
+if (RelayBench.ServeIfAsked(args) is { } served)
+    return served;
+
 var benches = new Dictionary<string, Action<BenchMode>>(StringComparer.Ordinal)
 {
     ["engine-frame"] = EngineFrameBench.Run,
@@ -10,6 +13,7 @@ var benches = new Dictionary<string, Action<BenchMode>>(StringComparer.Ordinal)
     ["match-frames"] = MatchFramesBench.Run,
     ["faces"] = FacesBench.Run,
     ["computer-duel"] = ComputerDuelBench.Run,
+    ["relay"] = RelayBench.Run,
 };
 const string All = "all";
 const string SmokeFlag = "--smoke";

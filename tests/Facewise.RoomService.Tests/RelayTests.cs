@@ -138,6 +138,29 @@ public class RelayTests
     }
 
     [Fact]
+    public async Task Messages_follow_the_members_as_they_leave_and_join()
+    {
+        await using var service = await Service.Start();
+        var table = await SetTable(service);
+        var newcomer = await service.Introduce("Ed");
+        await table.Guest.Call(RoomWire.LeaveRoom);
+        await table.Guest.Next(RoomWire.RoomLeft);
+        await table.Master.Next(RoomWire.PlayerLeft);
+        await newcomer.JoinRoom("K7Q");
+        await table.Master.Next(RoomWire.PlayerEntered);
+
+        await table.Master.Call(RoomWire.Relay, MessageCatalogue.SendHand, new object[] { 1 });
+        await newcomer.Call(RoomWire.Relay, MessageCatalogue.SendHand, new object[] { 2 });
+
+        Assert.Equal(1, (await newcomer.Next(RoomWire.Message)).Args[0]);
+        Assert.Equal(3, (await table.Master.Next(RoomWire.Message)).Args[0]);
+        await table.Guest.HeardNothingMore();
+        await table.Outsider.HeardNothingMore();
+        await table.Master.HeardNothingMore();
+        await newcomer.HeardNothingMore();
+    }
+
+    [Fact]
     public async Task A_member_alone_in_its_room_sends_to_nobody()
     {
         await using var service = await Service.Start();

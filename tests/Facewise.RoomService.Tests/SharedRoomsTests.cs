@@ -56,6 +56,37 @@ public class SharedRoomsTests
     }
 
     [Fact]
+    public async Task Messages_follow_the_members_across_processes_as_they_leave_and_join()
+    {
+        await using var redis = await RedisServer.Start();
+        await using var a = await StartOn(redis);
+        await using var b = await StartOn(redis);
+        var master = await a.Introduce("Ada");
+        var first = await b.Introduce("Bo");
+        var second = await a.Introduce("Cy");
+        await master.CreateRoom("K7Q");
+        await first.JoinRoom("K7Q");
+        await master.Next(RoomWire.PlayerEntered);
+        await master.Call(RoomWire.Relay, MessageCatalogue.SendHand, new object[] { 1 });
+        Assert.Equal((1, "[1]"), Relayed(await first.Next(RoomWire.Message)));
+
+        // The place goes from a member of the other process to one of the master's own.
+        await first.Call(RoomWire.LeaveRoom);
+        await first.Next(RoomWire.RoomLeft);
+        await master.Next(RoomWire.PlayerLeft);
+        await second.JoinRoom("K7Q");
+        await master.Next(RoomWire.PlayerEntered);
+        await master.Call(RoomWire.Relay, MessageCatalogue.SendHand, new object[] { 2 });
+        await second.Call(RoomWire.Relay, MessageCatalogue.SendHand, new object[] { 3 });
+
+        Assert.Equal((1, "[2]"), Relayed(await second.Next(RoomWire.Message)));
+        Assert.Equal((3, "[3]"), Relayed(await master.Next(RoomWire.Message)));
+        await first.HeardNothingMore();
+        await master.HeardNothingMore();
+        await second.HeardNothingMore();
+    }
+
+    [Fact]
     public async Task A_random_join_finds_a_room_of_the_other_process_and_only_once()
     {
         await using var redis = await RedisServer.Start();

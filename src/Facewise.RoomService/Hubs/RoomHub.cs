@@ -132,16 +132,16 @@ public sealed class RoomHub(IRoomRegistry rooms, Sessions sessions, RoomServiceO
             await Clients.Caller.Refused(RoomWire.BadMessage, $"{Shown(name)} was not relayed: {error}");
             return;
         }
-        var room = await rooms.RoomOfAsync(Context.ConnectionId);
-        var sender = room?.SeatOf(Context.ConnectionId);
-        if (room == null || sender == null)
+        var route = await rooms.RouteOfAsync(Context.ConnectionId);
+        if (route == null)
         {
             await Clients.Caller.Refused(RoomWire.NotInRoom, $"{name} was not relayed: not in a room");
             return;
         }
-        var others = room.Seats.Where(s => s.ConnectionId != Context.ConnectionId).Select(s => s.ConnectionId).ToList();
-        if (others.Count > 0)
-            await Clients.Clients(others).Message(sender.Number, name!, read);
+        // Each by its id: a send to a list of ids makes SignalR look through every connection
+        // it holds. A member on another process is reached through the backplane all the same.
+        foreach (var other in route.Others)
+            await Clients.Client(other).Message(route.Number, name!, read);
     }
 
     private static string BadRoomName =>

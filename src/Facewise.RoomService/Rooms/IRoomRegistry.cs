@@ -21,6 +21,12 @@ public interface IRoomRegistry
     /// <summary>The room the connection sits in, as it is now; null when none.</summary>
     Task<RoomState?> RoomOfAsync(string connectionId);
 
+    /// <summary>
+    /// Where a match message from the connection goes: its number and the other members'
+    /// connections; null when it is in no room. Asked for every message, so it is cheap.
+    /// </summary>
+    ValueTask<RelayRoute?> RouteOfAsync(string connectionId);
+
     /// <summary>Sets the open flag of the connection's room; null when it is in none.</summary>
     Task<RoomState?> SetOpenAsync(string connectionId, bool open);
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Facewise.Protocol;
 
 namespace Facewise.RoomService.Rooms;
@@ -24,6 +25,10 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Room> _rooms = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Room> _roomOf = new(StringComparer.Ordinal);
+
+    // Written under the lock whenever a room's members change, read without it for every
+    // message: a relay costs one lookup, with no lock, scan or copy of the room.
+    private readonly ConcurrentDictionary<string, RelayRoute> _routes = new(StringComparer.Ordinal);
     private long _created;
 
     public Task<JoinOutcome> CreateAsync(string name, bool isVisible, int maxPlayers, string connectionId, string nickName)
@@ -81,6 +86,8 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
             var index = room.Seats.FindIndex(s => s.ConnectionId == connectionId);
             var left = room.Seats[index];
             room.Seats.RemoveAt(index);
+            _routes.TryRemove(connectionId, out _);
+            Reroute(room);
             if (room.Seats.Count == 0)
             {
                 _rooms.Remove(room.Name);
@@ -97,6 +104,9 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
         lock (_gate)
             return Task.FromResult(_roomOf.TryGetValue(connectionId, out var room) ? room.Snapshot() : null);
     }
+
+    public ValueTask<RelayRoute?> RouteOfAsync(string connectionId) =>
+        ValueTask.FromResult(_routes.GetValueOrDefault(connectionId));
 
     public Task<RoomState?> SetOpenAsync(string connectionId, bool open)
     {
@@ -127,6 +137,13 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
         var seat = new Seat(room.NextNumber++, nickName, connectionId);
         room.Seats.Add(seat);
         _roomOf[connectionId] = room;
+        Reroute(room);
         return seat;
+    }
+
+    private void Reroute(Room room)
+    {
+        for (var i = 0; i < room.Seats.Count; i++)
+            _routes[room.Seats[i].ConnectionId] = RelayRoute.Of(room.Seats, i);
     }
 }

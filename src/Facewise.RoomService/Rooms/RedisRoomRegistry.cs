@@ -68,6 +68,21 @@ public sealed class RedisRoomRegistry(IConnectionMultiplexer redis, RoomServiceO
         return room?.SeatOf(connectionId) != null ? room : null;
     }
 
+    // The room is read from Redis each time: its other members may sit on other processes,
+    // which change it without telling this one.
+    public async ValueTask<RelayRoute?> RouteOfAsync(string connectionId)
+    {
+        var room = await RoomOfAsync(connectionId);
+        if (room == null)
+            return null;
+        for (var i = 0; i < room.Seats.Count; i++)
+        {
+            if (room.Seats[i].ConnectionId == connectionId)
+                return RelayRoute.Of(room.Seats, i);
+        }
+        return null;
+    }
+
     public async Task<RoomState?> SetOpenAsync(string connectionId, bool open)
     {
         if (!_local.TryGetValue(connectionId, out var place))

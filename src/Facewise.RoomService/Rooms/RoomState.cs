@@ -18,6 +18,25 @@ public sealed record RoomState(string Name, bool IsOpen, bool IsVisible, int Max
         new(Name, IsOpen, IsVisible, MaxPlayers, MasterNumber, yourNumber, [.. Seats.Select(s => s.ToMember())]);
 }
 
+/// <summary>A member's way out for match messages: the number it sends under and who hears it.</summary>
+public sealed class RelayRoute(int number, string[] others)
+{
+    public int Number { get; } = number;
+    public string[] Others { get; } = others;
+
+    /// <summary>The route of the member in <paramref name="seats"/> at <paramref name="index"/>.</summary>
+    public static RelayRoute Of(IReadOnlyList<Seat> seats, int index)
+    {
+        var others = new string[seats.Count - 1];
+        for (int i = 0, o = 0; i < seats.Count; i++)
+        {
+            if (i != index)
+                others[o++] = seats[i].ConnectionId;
+        }
+        return new RelayRoute(seats[index].Number, others);
+    }
+}
+
 /// <summary>The outcome of a create or a join: the room and the newcomer's seat, or a wire code.</summary>
 public sealed record JoinOutcome(RoomState? Room, Seat? Seat, int Code, string Message)
 {
