@@ -28,6 +28,10 @@ internal sealed class DesktopHost : IDisposable
     private readonly DrawList[] _lists = [new(), new()];
     private RenderTexture2D _frame;
     private bool _frameKept;
+    private readonly DirtyRects _dirty = new();
+    private int _fontGeneration;
+    private RenderTexture2D _checkFrame;
+    private (int partial, int differed) _checked;
     private float _uiScale = 0.5f;
     private bool _quitKey;
 
@@ -176,6 +180,7 @@ internal sealed class DesktopHost : IDisposable
         {
             _windowed = windowed ?? Placement();
             Raylib.ToggleBorderlessWindowed();
+            _frameKept = false;
             Log.Info("fullscreen on");
         }
         else
@@ -183,6 +188,7 @@ internal sealed class DesktopHost : IDisposable
             // raylib puts the window back as it was before.
             _windowed = null;
             Raylib.ToggleBorderlessWindowed();
+            _frameKept = false;
             Log.Info("fullscreen off");
         }
     }
@@ -292,6 +298,8 @@ internal sealed class DesktopHost : IDisposable
             if (last)
                 break;
         }
+        if (_settings.RedrawCheck)
+            Log.Info($"redraw check: {_checked.partial} partial frames, {_checked.differed} differed");
     }
 
     private void DrawFrame(string? capturePath)
@@ -310,17 +318,33 @@ internal sealed class DesktopHost : IDisposable
             _frame = Raylib.LoadRenderTexture(width, height);
             _frameKept = false;
         }
-        // A still screen is drawn once; later frames show the kept picture.
-        if (!_frameKept || changed3D || !list.SameAs(_lists[1]))
+        // A still screen is drawn once; later frames show the kept picture, drawn again only where the list changed.
+        var whole = !_frameKept || changed3D || _fonts!.Generation != _fontGeneration;
+        _dirty.Reset(width, height);
+        if (!whole)
+        {
+            list.Changes(_lists[1], _dirty);
+            // Past half the window, scissored passes save little over one whole one.
+            whole = _dirty.Whole || _dirty.Area > 0.5f * width * height;
+        }
+        if (whole || _dirty.Any)
         {
             Raylib.BeginTextureMode(_frame);
-            Raylib.ClearBackground(LetterboxColour);
-            if (has3D)
-                _scene3D.DrawTo(area);
-            list.Replay();
+            if (whole)
+            {
+                Compose(list, has3D, area, null);
+            }
+            else
+            {
+                foreach (var rect in _dirty.Rects)
+                    Compose(list, has3D, area, rect);
+            }
             Raylib.EndTextureMode();
+            if (_settings.RedrawCheck && !whole)
+                CheckAgainstWhole(list, has3D, area, width, height);
             (_lists[0], _lists[1]) = (_lists[1], _lists[0]);
             _frameKept = true;
+            _fontGeneration = _fonts!.Generation;
         }
         _fonts!.EndFrame();
 
@@ -339,6 +363,55 @@ internal sealed class DesktopHost : IDisposable
         if (capturePath != null)
             Save(capturePath);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The frame from the letterbox up; with <paramref name="clip"/>, only inside it, the rest kept as it was.</summary>
+    private void Compose(DrawList list, bool has3D, Rectangle area, Rectangle? clip)
+    {
+        // Clearing honours the scissor, so a clipped pass starts from the letterbox colour too.
+        if (clip is { } c)
+            Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
+        Raylib.ClearBackground(LetterboxColour);
+        if (has3D)
+            _scene3D!.DrawTo(area);
+        list.Replay(clip);
+    }
+
+    /// <summary>Draws the frame again whole, aside, and logs where the partly drawn one differs from it.</summary>
+    private unsafe void CheckAgainstWhole(DrawList list, bool has3D, Rectangle area, int width, int height)
+    {
+        if (_checkFrame.Texture.Width != width || _checkFrame.Texture.Height != height)
+        {
+            if (_checkFrame.Id != 0)
+                Raylib.UnloadRenderTexture(_checkFrame);
+            _checkFrame = Raylib.LoadRenderTexture(width, height);
+        }
+        Raylib.BeginTextureMode(_checkFrame);
+        Compose(list, has3D, area, null);
+        Raylib.EndTextureMode();
+        var part = Raylib.LoadImageFromTexture(_frame.Texture);
+        var full = Raylib.LoadImageFromTexture(_checkFrame.Texture);
+        var a = new ReadOnlySpan<uint>(part.Data, width * height);
+        var b = new ReadOnlySpan<uint>(full.Data, width * height);
+        var differ = 0;
+        var (x0, y0, x1, y1) = (width, height, -1, -1);
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (a[i] == b[i])
+                continue;
+            differ++;
+            // Texture rows come bottom up.
+            var (x, y) = (i % width, height - 1 - i / width);
+            (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+        }
+        Raylib.UnloadImage(part);
+        Raylib.UnloadImage(full);
+        _checked.partial++;
+        if (differ > 0)
+        {
+            _checked.differed++;
+            Log.Warning($"redraw check: frame {FramesDrawn} differs in {differ} pixels within ({x0}, {y0})-({x1}, {y1}); redrawn: {string.Join(", ", _dirty.Rects.Select(r => $"({r.X}, {r.Y}) {r.Width}x{r.Height}"))}");
+        }
     }
 
     private static unsafe void SetIcon()
@@ -423,6 +496,8 @@ internal sealed class DesktopHost : IDisposable
         _fonts?.Dispose();
         if (_frame.Id != 0)
             Raylib.UnloadRenderTexture(_frame);
+        if (_checkFrame.Id != 0)
+            Raylib.UnloadRenderTexture(_checkFrame);
         _textures.Dispose();
         _audio.Dispose();
         if (Raylib.IsWindowReady())

@@ -34,6 +34,9 @@ public sealed class DesktopSettings
     /// <summary>For the frame benchmark: play into a match on its own and write frame times here, then quit.</summary>
     public string? BenchMatch { get; set; }
 
+    /// <summary>Draws each changed frame both in part and whole and logs any pixel where they differ: a check of the partial redraw.</summary>
+    public bool RedrawCheck { get; set; }
+
     public int WindowWidth { get; set; } = 540;
 
     public int WindowHeight { get; set; } = 960;
@@ -79,6 +82,7 @@ public sealed class DesktopSettings
             WindowSizeGiven = (GivenByUser(configuration, "Desktop:WindowWidth"), GivenByUser(configuration, "Desktop:WindowHeight")),
             Uncapped = Switch(configuration, "Desktop:Uncapped"),
             BenchMatch = FileSetting(configuration, "Desktop:BenchMatch"),
+            RedrawCheck = Switch(configuration, "Desktop:RedrawCheck"),
         };
     }
 

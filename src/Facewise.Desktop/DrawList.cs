@@ -7,7 +7,9 @@ namespace Facewise.Desktop;
 /// <summary>
 /// One frame's UI as raylib calls written down instead of made. Two frames with the same list
 /// draw the same pixels, so the host draws a list only when it differs from the last one and
-/// otherwise shows the frame it kept: a still screen costs one picture a frame.
+/// otherwise shows the frame it kept: a still screen costs one picture a frame. When only some
+/// commands differ, <see cref="Changes"/> says where, and the host draws the list again under a
+/// scissor there only.
 /// </summary>
 internal sealed unsafe class DrawList
 {
@@ -110,9 +112,11 @@ internal sealed unsafe class DrawList
         return true;
     }
 
-    /// <summary>Makes the calls, in order.</summary>
-    public void Replay()
+    /// <summary>Makes the calls, in order; with <paramref name="clip"/>, nothing is drawn outside it, the list's own scissors included.</summary>
+    public void Replay(Rectangle? clip = null)
     {
+        if (clip is { } outer)
+            Raylib.BeginScissorMode((int)outer.X, (int)outer.Y, (int)outer.Width, (int)outer.Height);
         foreach (var c in CollectionsMarshal.AsSpan(_commands))
         {
             switch (c.Op)
@@ -124,10 +128,15 @@ internal sealed unsafe class DrawList
                     Raylib.EndBlendMode();
                     break;
                 case Op.BeginScissor:
-                    Raylib.BeginScissorMode((int)c.Dest.X, (int)c.Dest.Y, (int)c.Dest.Width, (int)c.Dest.Height);
+                    // raylib's scissors do not nest: the list's own is cut to the outer one here.
+                    var r = clip is { } o ? Intersect(c.Dest, o) : c.Dest;
+                    Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
                     break;
                 case Op.EndScissor:
-                    Raylib.EndScissorMode();
+                    if (clip is { } back)
+                        Raylib.BeginScissorMode((int)back.X, (int)back.Y, (int)back.Width, (int)back.Height);
+                    else
+                        Raylib.EndScissorMode();
                     break;
                 case Op.Texture:
                     Raylib.DrawTexturePro(c.Texture, c.Source, c.Dest, c.Origin, c.Rotation, c.Colour);
@@ -164,5 +173,201 @@ internal sealed unsafe class DrawList
                     break;
             }
         }
+        if (clip != null)
+            Raylib.EndScissorMode();
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        return new Rectangle(x0, y0, MathF.Max(0, MathF.Min(a.X + a.Width, b.X + b.Width) - x0), MathF.Max(0, MathF.Min(a.Y + a.Height, b.Y + b.Height) - y0));
+    }
+
+    /// <summary>The blend mode and scissor a command is drawn under.</summary>
+    private record struct State(int Blend, bool Scissored, Rectangle Scissor)
+    {
+        public static State Start => new((int)BlendMode.Alpha, false, default);
+
+        /// <summary>The state after <paramref name="c"/>; false when it draws instead.</summary>
+        public bool Step(in Command c)
+        {
+            switch (c.Op)
+            {
+                case Op.BeginBlend:
+                    Blend = c.Index;
+                    return true;
+                case Op.EndBlend:
+                    Blend = (int)BlendMode.Alpha;
+                    return true;
+                case Op.BeginScissor:
+                    (Scissored, Scissor) = (true, c.Dest);
+                    return true;
+                case Op.EndScissor:
+                    (Scissored, Scissor) = (false, default);
+                    return true;
+                default:
+                    return false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="dirty"/> every window area where this list may draw other pixels
+    /// than <paramref name="previous"/> did: the old and new extent of each drawing command that
+    /// was added, removed, changed, or is drawn under another blend mode or scissor. The lists are
+    /// matched command for command from the start while they agree, then from the end; what lies
+    /// between is all new on one side and all gone on the other. Pixels outside the areas are the
+    /// same, since every command that touches them is the same, in the same order and state.
+    /// </summary>
+    public void Changes(DrawList previous, DirtyRects dirty)
+    {
+        var old = CollectionsMarshal.AsSpan(previous._commands);
+        var now = CollectionsMarshal.AsSpan(_commands);
+        var common = Math.Min(old.Length, now.Length);
+        var state = State.Start;
+        var start = 0;
+        // Alike commands in alike order leave alike states behind.
+        while (start < common && Same(previous, start, start))
+            state.Step(now[start++]);
+        var tail = common - start;
+        var (oldState, newState) = (state, state);
+        for (var i = start; i < old.Length - tail; i++)
+        {
+            if (!oldState.Step(old[i]))
+                Dirty(previous, i, dirty);
+        }
+        for (var i = start; i < now.Length - tail; i++)
+        {
+            if (!newState.Step(now[i]))
+                Dirty(this, i, dirty);
+        }
+        for (var k = 0; k < tail && !dirty.Whole; k++)
+        {
+            var (i, j) = (old.Length - tail + k, now.Length - tail + k);
+            var oldDraws = !oldState.Step(old[i]);
+            var newDraws = !newState.Step(now[j]);
+            if (oldDraws && newDraws && oldState == newState && Same(previous, i, j))
+                continue;
+            if (oldDraws)
+                Dirty(previous, i, dirty);
+            if (newDraws)
+                Dirty(this, j, dirty);
+        }
+    }
+
+    /// <summary>Whether command <paramref name="i"/> of <paramref name="previous"/> draws what command <paramref name="j"/> of this list does.</summary>
+    private bool Same(DrawList previous, int i, int j)
+    {
+        var a = previous._commands[i];
+        var b = _commands[j];
+        // Where a command's text or vertices sit in the side lists is no part of what it draws.
+        if (a.Op is Op.Text or Op.Triangles)
+            (a.Index, b.Index) = (0, 0);
+        if (!MemoryMarshal.AsBytes(new ReadOnlySpan<Command>(ref a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Command>(ref b))))
+            return false;
+        if (a.Op == Op.Text)
+            return string.Equals(previous._texts[previous._commands[i].Index].Text, _texts[_commands[j].Index].Text, StringComparison.Ordinal);
+        if (a.Op == Op.Triangles)
+        {
+            var va = CollectionsMarshal.AsSpan(previous._vertices).Slice(previous._commands[i].Index, a.Count);
+            var vb = CollectionsMarshal.AsSpan(_vertices).Slice(_commands[j].Index, b.Count);
+            return MemoryMarshal.AsBytes(va).SequenceEqual(MemoryMarshal.AsBytes(vb));
+        }
+        return true;
+    }
+
+    private static void Dirty(DrawList list, int i, DirtyRects dirty)
+    {
+        if (list.Bounds(i) is { } r)
+            dirty.Add(r);
+        else
+            dirty.MarkWhole();
+    }
+
+    /// <summary>The window area command <paramref name="i"/> can touch, before the margin for filtering; null when it cannot be told.</summary>
+    internal Rectangle? Bounds(int i)
+    {
+        var c = _commands[i];
+        switch (c.Op)
+        {
+            case Op.Texture:
+            case Op.NPatch:
+            case Op.Rectangle:
+                // raylib turns the quad about (x, y) after moving it by -origin.
+                return c.Dest.Width < 0 || c.Dest.Height < 0
+                    ? null
+                    : Turned(new Vector2(c.Dest.X, c.Dest.Y), c.Rotation, -c.Origin.X, -c.Origin.Y, c.Dest.Width - c.Origin.X, c.Dest.Height - c.Origin.Y);
+            case Op.GradientV:
+                return new Rectangle((int)c.Dest.X, (int)c.Dest.Y, (int)c.Dest.Width, (int)c.Dest.Height);
+            case Op.Circle:
+                return new Rectangle(c.Origin.X - c.Size, c.Origin.Y - c.Size, 2 * c.Size, 2 * c.Size);
+            case Op.Text:
+                return TextBox(_texts[c.Index].Font, _texts[c.Index].Text, c.Size) is { } box
+                    ? Turned(c.Origin, c.Rotation, box.X, box.Y, box.X + box.Width, box.Y + box.Height)
+                    : null;
+            case Op.Triangles:
+                if (c.Count == 0)
+                    return new Rectangle(0, 0, 0, 0);
+                var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+                for (var k = c.Index; k < c.Index + c.Count; k++)
+                {
+                    min = Vector2.Min(min, _vertices[k].At);
+                    max = Vector2.Max(max, _vertices[k].At);
+                }
+                return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+            default:
+                return new Rectangle(0, 0, 0, 0);
+        }
+    }
+
+    /// <summary>The box round the local rectangle (x0, y0)–(x1, y1) turned by <paramref name="degrees"/> about <paramref name="at"/>.</summary>
+    private static Rectangle Turned(Vector2 at, float degrees, float x0, float y0, float x1, float y1)
+    {
+        if (degrees == 0)
+            return new Rectangle(at.X + x0, at.Y + y0, x1 - x0, y1 - y0);
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(x0, y0), (x1, y0), (x0, y1), (x1, y1)])
+        {
+            var p = at + new Vector2(x * cos - y * sin, x * sin + y * cos);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>
+    /// Where the glyphs of <paramref name="text"/> land, unturned, from the pen at (0, 0): each
+    /// glyph's quad as raylib places it, padding included, stepping by the advances as it does.
+    /// </summary>
+    internal static Rectangle? TextBox(Font font, string text, float px)
+    {
+        // With no atlas raylib draws in its own font instead.
+        if (font.Texture.Id == 0 || font.Glyphs == null || font.Recs == null || font.BaseSize <= 0 || font.GlyphCount <= 0)
+            return null;
+        var scale = px / font.BaseSize;
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        var pen = Vector2.Zero;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                // raylib's line spacing is its own setting; a generous step keeps the box outside it.
+                pen = new Vector2(0, pen.Y + px * 2);
+                continue;
+            }
+            var g = Raylib.GetGlyphIndex(font, rune.Value);
+            var glyph = font.Glyphs[g];
+            var rec = font.Recs[g];
+            if (rune.Value != ' ' && rune.Value != '\t')
+            {
+                var at = pen + new Vector2(glyph.OffsetX - font.GlyphPadding, glyph.OffsetY - font.GlyphPadding) * scale;
+                min = Vector2.Min(min, at);
+                max = Vector2.Max(max, at + new Vector2(rec.Width + 2 * font.GlyphPadding, rec.Height + 2 * font.GlyphPadding) * scale);
+            }
+            pen.X += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale;
+        }
+        return min.X > max.X ? new Rectangle(0, 0, 0, 0) : new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 }

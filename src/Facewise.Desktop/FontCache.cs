@@ -38,6 +38,9 @@ internal sealed unsafe class FontCache : IDisposable
 
     public bool HasShippedFont => _regular != null;
 
+    /// <summary>Counts atlases made and freed: a freed atlas's texture name may come back holding other glyphs.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>The font for this weight and pixel size, holding every character of <paramref name="text"/>.</summary>
     public Font Get(bool bold, int px, string text)
     {
@@ -64,6 +67,7 @@ internal sealed unsafe class FontCache : IDisposable
             _retired.Add(entry.Font);
         entry.Font = Load(bold ? _bold! : _regular, bold ? _boldMetrics : _regularMetrics, px, entry.Codepoints.ToArray());
         entry.Stale = false;
+        Generation++;
         return entry.Font;
     }
 
@@ -134,6 +138,7 @@ internal sealed unsafe class FontCache : IDisposable
     public void Clear()
     {
         EndFrame();
+        Generation++;
         foreach (var entry in _fonts.Values)
         {
             if (entry.Font.Texture.Id != 0)
