@@ -31,7 +31,7 @@ public static partial class ScreensBench
     {
         var runs = mode.Pick(3, 1);
         // The wheel's spin turns from about 3 s after it opens to past 8 s.
-        var settle = TimeSpan.FromSeconds(mode.Pick(3, 1));
+        var settle = TimeSpan.FromSeconds(mode.Smoke ? 0.5 : 3);
         var span = TimeSpan.FromSeconds(mode.Pick(5, 1));
         // The program ends on its own just after the span: its frames start only once its window is open.
         var frames = (int)((settle + span).TotalSeconds * FramesASecond) + FramesASecond / 2;
@@ -59,7 +59,7 @@ public static partial class ScreensBench
         }
         var worst = ratios.MaxBy(r => r.Ratio);
         var median = Median(ratios.Select(r => r.Ratio));
-        Console.WriteLine(Invariant($"({runs} runs a screen, median; {span.TotalSeconds:0} s measured from {settle.TotalSeconds:0} s after start, at the {FramesASecond} fps cap)"));
+        Console.WriteLine(Invariant($"({runs} runs a screen, median; {span.TotalSeconds:0} s measured from {settle.TotalSeconds:0.#} s after start, at the {FramesASecond} fps cap)"));
         Console.WriteLine(mode.Last(Invariant($"screens: worst {worst.Ratio:0.0}× bare ({worst.Name}), median {median:0.0}×")));
     }
 
