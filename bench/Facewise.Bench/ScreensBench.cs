@@ -63,11 +63,11 @@ public static partial class ScreensBench
         Console.WriteLine(mode.Last(Invariant($"screens: worst {worst.Ratio:0.0}× bare ({worst.Name}), median {median:0.0}×")));
     }
 
-    // The frames of the span are the cap's: both programs keep it easily on any machine this runs on.
+    // The frames of the span are the cap's; a run that falls below it says so.
     private static double PerFrame(WindowPrograms programs, bool game, Dictionary<string, string> environment, TimeSpan settle, TimeSpan span, string[] args)
     {
         double? seconds = null;
-        programs.RunWatched(game, environment, pid =>
+        var usage = programs.RunWatched(game, environment, pid =>
         {
             Thread.Sleep(settle);
             var before = CpuTicks(pid);
@@ -78,6 +78,10 @@ public static partial class ScreensBench
         }, args);
         if (seconds is not { } cpu)
             throw new InvalidOperationException($"{(game ? "the game" : "the bare program")} ended before the span was measured");
+        // Frames it could not keep up with stretch the run: the span then held fewer frames than counted.
+        var frames = int.Parse(args[1], CultureInfo.InvariantCulture);
+        if (usage.WallSeconds > frames / (double)FramesASecond * 1.1 + 1)
+            Console.WriteLine(Invariant($"note: {(game ? "the game" : "the bare program")} fell below {FramesASecond} fps ({frames} frames in {usage.WallSeconds:0.0} s); its figure reads low"));
         return cpu / (span.TotalSeconds * FramesASecond);
     }
 
