@@ -55,9 +55,11 @@ internal static unsafe partial class ChildProcess
     /// <summary>
     /// Runs <paramref name="path"/> with its output thrown away and its errors written to
     /// <paramref name="errorFile"/>, and waits for it; past <paramref name="limit"/> it is stopped
-    /// and the run throws <see cref="TimeoutException"/>.
+    /// and the run throws <see cref="TimeoutException"/>. <paramref name="watch"/>, when given, is
+    /// handed the process number on a thread of its own while the program runs.
     /// </summary>
-    public static Usage Run(string path, IReadOnlyList<string> args, IReadOnlyDictionary<string, string> environment, string errorFile, TimeSpan limit)
+    public static Usage Run(string path, IReadOnlyList<string> args, IReadOnlyDictionary<string, string> environment, string errorFile, TimeSpan limit,
+        Action<int>? watch = null)
     {
         var argv = new List<string> { path };
         argv.AddRange(args);
@@ -104,6 +106,8 @@ internal static unsafe partial class ChildProcess
                 timedOut = true;
                 Stop();
             }, null, limit, Timeout.InfiniteTimeSpan);
+            var watcher = watch == null ? null : new Thread(() => watch(pid)) { IsBackground = true };
+            watcher?.Start();
             int got;
             RUsage usage;
             int status;
@@ -114,6 +118,7 @@ internal static unsafe partial class ChildProcess
             lock (gate)
                 reaped = true;
             held.Forget();
+            watcher?.Join();
             if (got != pid)
                 throw new InvalidOperationException($"lost track of {path}");
             if (timedOut)

@@ -10,6 +10,7 @@ var benches = new Dictionary<string, Action<BenchMode>>(StringComparer.Ordinal)
     ["engine-frame"] = EngineFrameBench.Run,
     ["startup"] = WindowBench.StartUp,
     ["title-frames"] = WindowBench.TitleFrames,
+    ["screens"] = ScreensBench.Run,
     ["match-frames"] = MatchFramesBench.Run,
     ["faces"] = FacesBench.Run,
     ["computer-duel"] = ComputerDuelBench.Run,

@@ -15,21 +15,33 @@ public static class WindowBench
         // The first run makes the profile and the picture cache; later starts are the ones a player waits for.
         var cold = programs.RunGame("--frames", "1");
         programs.RunBare("--frames", "1");
+        var pictures = Path.Combine(programs.Environment["XDG_CACHE_HOME"], "facewise");
         var game = new List<ChildProcess.Usage>();
         var bare = new List<ChildProcess.Usage>();
+        var empty = new List<ChildProcess.Usage>();
         for (var i = 0; i < startRuns; i++)
         {
             bare.Add(programs.RunBare("--frames", "1"));
             game.Add(programs.RunGame("--frames", "1"));
+            // The player's first start with this version: the profile is there, the pictures are not.
+            // The rest of the cache folder (the GL driver's shaders) stays, as it does for the bare program.
+            Directory.Delete(pictures, recursive: true);
+            empty.Add(programs.RunGame("--frames", "1"));
         }
+        // Once with nothing cached at all, the GL driver's compiled shaders gone too: the machine's part of a first start.
+        Directory.Delete(programs.Environment["XDG_CACHE_HOME"], recursive: true);
+        var nothing = programs.RunGame("--frames", "1");
         var gameWall = Median(game.Select(u => u.WallSeconds));
         var bareWall = Median(bare.Select(u => u.WallSeconds));
+        var emptyWall = Median(empty.Select(u => u.WallSeconds));
         var gamePeak = Median(game.Select(u => (double)u.PeakBytes));
         var barePeak = Median(bare.Select(u => (double)u.PeakBytes));
-        Console.WriteLine(Invariant($"first start (new profile, empty cache): {cold.WallSeconds:0.00} s, {cold.PeakBytes / 1048576.0:0} MiB"));
+        Console.WriteLine(Invariant($"first start (new profile, empty cache folder): {cold.WallSeconds:0.00} s, {cold.PeakBytes / 1048576.0:0} MiB"));
         Console.WriteLine(Invariant($"game: {gameWall:0.000} s, {gamePeak / 1048576.0:0} MiB (median of {startRuns})"));
+        Console.WriteLine(Invariant($"game, empty picture cache: {emptyWall:0.000} s ({emptyWall / bareWall:0.0}× bare)"));
+        Console.WriteLine(Invariant($"game, empty cache folder (GL shaders too): {nothing.WallSeconds:0.000} s (one run)"));
         Console.WriteLine(Invariant($"bare: {bareWall:0.000} s, {barePeak / 1048576.0:0} MiB"));
-        Console.WriteLine(mode.Last(Invariant($"start-up: {gameWall / bareWall:0.0}× bare, peak memory {gamePeak / barePeak:0.0}× bare")));
+        Console.WriteLine(mode.Last(Invariant($"start-up: {gameWall / bareWall:0.0}× bare, peak memory {gamePeak / barePeak:0.0}× bare, empty picture cache {emptyWall / gameWall:0.00}× warm")));
     }
 
     public static void TitleFrames(BenchMode mode)

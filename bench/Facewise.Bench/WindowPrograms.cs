@@ -73,10 +73,18 @@ internal sealed partial class WindowPrograms : IDisposable
 
     public ChildProcess.Usage RunBare(params string[] args) => Run(Bare, args, "the bare program");
 
-    private ChildProcess.Usage Run(string program, string[] args, string what)
+    /// <summary>
+    /// A run with <paramref name="extra"/> added to the environment, <paramref name="watch"/> handed
+    /// the process number while it runs (see <see cref="ChildProcess.Run"/>).
+    /// </summary>
+    public ChildProcess.Usage RunWatched(bool game, IReadOnlyDictionary<string, string> extra, Action<int> watch, params string[] args) =>
+        Run(game ? Game : Bare, args, game ? "the game" : "the bare program", extra, watch);
+
+    private ChildProcess.Usage Run(string program, string[] args, string what, IReadOnlyDictionary<string, string>? extra = null, Action<int>? watch = null)
     {
         var errors = Path.Combine(_scratch, $"errors-{_runs++}.txt");
-        var usage = ChildProcess.Run(program, args, Environment, errors, _limit);
+        var environment = extra == null ? Environment : Environment.Concat(extra).ToDictionary();
+        var usage = ChildProcess.Run(program, args, environment, errors, _limit, watch);
         if (usage.ExitCode != 0)
         {
             // The program's own last word says why, when it gave one.

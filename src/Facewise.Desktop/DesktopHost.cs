@@ -219,11 +219,13 @@ internal sealed class DesktopHost : IDisposable
         Facewise.Engine.Graphics.PictureCache.Use(XdgFolders.Cache,
             Facewise.Engine.Graphics.PictureCache.VersionOf(typeof(Facewise.Game.Art.FaceArt).Assembly, typeof(Facewise.Engine.Graphics.Sprite).Assembly));
         _world.LoadScene(0);
+        var shown = new List<Facewise.Engine.Graphics.Sprite>();
         foreach (var root in _world.Roots)
-            ReadPictures(root);
+            ShownPictures(root, shown);
+        Facewise.Engine.Graphics.PictureCache.ReadAll(shown);
     }
 
-    private static void ReadPictures(SceneObject obj)
+    private static void ShownPictures(SceneObject obj, List<Facewise.Engine.Graphics.Sprite> shown)
     {
         if (!obj.ActiveSelf)
             return;
@@ -235,10 +237,11 @@ internal sealed class DesktopHost : IDisposable
                 Facewise.Engine.Scene3D.MeshRenderer { sharedMaterial.texture: { } texture } => texture,
                 _ => null,
             };
-            _ = picture?.Pixels;
+            if (picture != null)
+                shown.Add(picture);
         }
         foreach (var child in obj.Children)
-            ReadPictures(child);
+            ShownPictures(child, shown);
     }
 
     private void Loop()

@@ -85,6 +85,24 @@ public static class PictureCache
     }
 
     /// <summary>
+    /// Reads or draws the pixels of <paramref name="pictures"/> on every core, the largest first so
+    /// no long drawing is left to the end, and returns once all are in: what the first screen
+    /// shows, while the window opens. A picture that fails throws as it would read alone.
+    /// </summary>
+    public static void ReadAll(IEnumerable<Sprite> pictures)
+    {
+        var list = pictures.Distinct().Where(p => !p.IsDrawn).OrderByDescending(p => p.Width * p.Height).ToList();
+        try
+        {
+            Parallel.ForEach(list, picture => _ = picture.Pixels);
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]);
+        }
+    }
+
+    /// <summary>
     /// Fills the cache with <paramref name="pictures"/> on a pool thread, in order, so screens
     /// shown later read their pictures instead of drawing them in a frame. Nothing is kept in memory.
     /// </summary>

@@ -58,6 +58,7 @@ public static class CasinoPanel
 
         ui.panelCasino = screen;
         screen.SetActive(false);
+        DevShow.Casino(screen);
         return casino;
 
         void Open(SceneObject view)

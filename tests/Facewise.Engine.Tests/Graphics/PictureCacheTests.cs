@@ -23,7 +23,7 @@ public sealed class PictureCacheTests : IDisposable
 
     private Sprite Picture(string name, byte shade, int size = 4) => new(name, size, size, () =>
     {
-        _draws++;
+        Interlocked.Increment(ref _draws);
         return Enumerable.Repeat(shade, size * size * 4).ToArray();
     });
 
@@ -179,6 +179,33 @@ public sealed class PictureCacheTests : IDisposable
         Assert.False(ahead.IsDrawn);
         Assert.Equal(6, ahead.Pixels[0]);
         Assert.Equal(1, _draws);
+    }
+
+    [Fact]
+    public void The_first_screens_pictures_are_all_in_when_reading_them_returns_each_drawn_once()
+    {
+        var table = Picture("table_1_512x512", 3, size: 32);
+        var faces = Enumerable.Range(1, 12).Select(i => Picture($"face_{i}_set1_256", (byte)i, size: 8)).ToList();
+        var cached = Picture("ui_Play", 8);
+        cached.Pixels.ToString();
+        cached.Release();
+        _draws = 0;
+
+        // The same picture on two screens' objects, and one the cache already holds.
+        PictureCache.ReadAll([table, .. faces, faces[0], cached, table]);
+
+        Assert.All(faces.Append(table).Append(cached), p => Assert.True(p.IsDrawn, p.Name));
+        Assert.Equal(faces[4].Width * faces[4].Height * 4, faces[4].Pixels.Length);
+        Assert.Equal(5, faces[4].Pixels[0]);
+        Assert.Equal(13, _draws);
+    }
+
+    [Fact]
+    public void A_picture_that_fails_while_the_first_screen_is_read_throws_its_own_fault()
+    {
+        var broken = new Sprite("broken", 4, 4, () => throw new InvalidOperationException("no brush"));
+        var fault = Assert.Throws<InvalidOperationException>(() => PictureCache.ReadAll([Picture("a", 1), broken, Picture("b", 2)]));
+        Assert.Equal("no brush", fault.Message);
     }
 
     [Fact]
