@@ -29,9 +29,11 @@ internal sealed class DesktopHost : IDisposable
     private RenderTexture2D _frame;
     private bool _frameKept;
     private readonly DirtyRects _dirty = new();
+    private readonly StillLayer _still = new();
+    private RenderTexture2D _stillFrame;
     private int _fontGeneration;
     private RenderTexture2D _checkFrame;
-    private (int partial, int differed) _checked;
+    private (int partial, int layered, int differed) _checked;
     private float _uiScale = 0.5f;
     private bool _quitKey;
 
@@ -302,7 +304,7 @@ internal sealed class DesktopHost : IDisposable
                 break;
         }
         if (_settings.RedrawCheck)
-            Log.Info($"redraw check: {_checked.partial} partial frames, {_checked.differed} differed");
+            Log.Info($"redraw check: {_checked.partial} partial frames, {_checked.layered} over the still layer, {_checked.differed} differed");
     }
 
     private void DrawFrame(string? capturePath)
@@ -316,35 +318,53 @@ internal sealed class DesktopHost : IDisposable
         var has3D = _scene3D!.Render(_world, (int)area.Width, (int)area.Height, out var changed3D);
         if (_frame.Texture.Width != width || _frame.Texture.Height != height)
         {
-            if (_frame.Id != 0)
-                Raylib.UnloadRenderTexture(_frame);
-            _frame = Raylib.LoadRenderTexture(width, height);
+            Fit(ref _frame, width, height);
+            Fit(ref _stillFrame, width, height);
             _frameKept = false;
         }
         // A still screen is drawn once; later frames show the kept picture, drawn again only where the list changed.
         var whole = !_frameKept || changed3D || _fonts!.Generation != _fontGeneration;
         _dirty.Reset(width, height);
-        if (!whole)
+        var same = 0;
+        if (whole)
         {
-            list.Changes(_lists[1], _dirty);
+            _still.Forget();
+        }
+        else
+        {
+            same = list.Changes(_lists[1], _dirty);
             // Past half the window, scissored passes save little over one whole one.
             whole = _dirty.Whole || _dirty.Area > 0.5f * width * height;
         }
         if (whole || _dirty.Any)
         {
+            var under = _still.Serves(same) ? _still.Kept : 0;
             Raylib.BeginTextureMode(_frame);
             if (whole)
             {
-                Compose(list, has3D, area, null);
+                Compose(list, has3D, area, null, under);
             }
             else
             {
                 foreach (var rect in _dirty.Rects)
-                    Compose(list, has3D, area, rect);
+                    Compose(list, has3D, area, rect, under);
             }
             Raylib.EndTextureMode();
-            if (_settings.RedrawCheck && !whole)
+            if (_settings.RedrawCheck && (!whole || under > 0))
+            {
+                _checked.layered += under > 0 ? 1 : 0;
                 CheckAgainstWhole(list, has3D, area, width, height);
+            }
+            if (_still.ToKeep(same, list.Count) is var keep and > 0)
+            {
+                Raylib.BeginTextureMode(_stillFrame);
+                Raylib.ClearBackground(LetterboxColour);
+                if (has3D)
+                    _scene3D!.DrawTo(area);
+                list.Replay(null, 0, keep);
+                Raylib.EndTextureMode();
+                _still.Drawn(keep);
+            }
             (_lists[0], _lists[1]) = (_lists[1], _lists[0]);
             _frameKept = true;
             _fontGeneration = _fonts!.Generation;
@@ -353,10 +373,7 @@ internal sealed class DesktopHost : IDisposable
 
         Raylib.BeginDrawing();
         // A plain copy: the kept frame is the whole window, its alpha means nothing here.
-        Rlgl.SetBlendFactors(1, 0, 0x8006);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        Raylib.DrawTextureRec(_frame.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
-        Raylib.EndBlendMode();
+        Copy(_frame);
         FramesDrawn++;
         if (_pendingCapture != null)
         {
@@ -368,27 +385,48 @@ internal sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>The frame from the letterbox up; with <paramref name="clip"/>, only inside it, the rest kept as it was.</summary>
-    private void Compose(DrawList list, bool has3D, Rectangle area, Rectangle? clip)
+    /// <summary>
+    /// The frame from the letterbox up; with <paramref name="clip"/>, only inside it, the rest kept
+    /// as it was. With <paramref name="under"/>, the kept still layer stands for that many commands.
+    /// </summary>
+    private void Compose(DrawList list, bool has3D, Rectangle area, Rectangle? clip, int under = 0)
     {
         // Clearing honours the scissor, so a clipped pass starts from the letterbox colour too.
         if (clip is { } c)
             Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
+        if (under > 0)
+        {
+            Copy(_stillFrame);
+            list.Replay(clip, under);
+            return;
+        }
         Raylib.ClearBackground(LetterboxColour);
         if (has3D)
             _scene3D!.DrawTo(area);
         list.Replay(clip);
     }
 
+    /// <summary>A whole-window picture drawn over the target as it is, alpha too; a scissor set before cuts it.</summary>
+    private static void Copy(RenderTexture2D picture)
+    {
+        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTextureRec(picture.Texture, new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    private static void Fit(ref RenderTexture2D target, int width, int height)
+    {
+        if (target.Id != 0)
+            Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(width, height);
+    }
+
     /// <summary>Draws the frame again whole, aside, and logs where the partly drawn one differs from it.</summary>
     private unsafe void CheckAgainstWhole(DrawList list, bool has3D, Rectangle area, int width, int height)
     {
         if (_checkFrame.Texture.Width != width || _checkFrame.Texture.Height != height)
-        {
-            if (_checkFrame.Id != 0)
-                Raylib.UnloadRenderTexture(_checkFrame);
-            _checkFrame = Raylib.LoadRenderTexture(width, height);
-        }
+            Fit(ref _checkFrame, width, height);
         Raylib.BeginTextureMode(_checkFrame);
         Compose(list, has3D, area, null);
         Raylib.EndTextureMode();
@@ -501,6 +539,8 @@ internal sealed class DesktopHost : IDisposable
             Raylib.UnloadRenderTexture(_frame);
         if (_checkFrame.Id != 0)
             Raylib.UnloadRenderTexture(_checkFrame);
+        if (_stillFrame.Id != 0)
+            Raylib.UnloadRenderTexture(_stillFrame);
         _textures.Dispose();
         _audio.Dispose();
         if (Raylib.IsWindowReady())

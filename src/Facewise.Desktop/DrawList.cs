@@ -112,13 +112,34 @@ internal sealed unsafe class DrawList
         return true;
     }
 
-    /// <summary>Makes the calls, in order; with <paramref name="clip"/>, nothing is drawn outside it, the list's own scissors included.</summary>
-    public void Replay(Rectangle? clip = null)
+    public int Count => _commands.Count;
+
+    /// <summary>
+    /// Makes the calls of commands <paramref name="from"/> to <paramref name="to"/>, in order, in
+    /// the blend mode and scissor the commands before them leave; with <paramref name="clip"/>,
+    /// nothing is drawn outside it, the list's own scissors included.
+    /// </summary>
+    public void Replay(Rectangle? clip = null, int from = 0, int to = int.MaxValue)
     {
+        to = Math.Min(to, _commands.Count);
         if (clip is { } outer)
             Raylib.BeginScissorMode((int)outer.X, (int)outer.Y, (int)outer.Width, (int)outer.Height);
-        foreach (var c in CollectionsMarshal.AsSpan(_commands))
+        var commands = CollectionsMarshal.AsSpan(_commands);
+        var skipped = State.Start;
+        for (var i = 0; i < from && i < to; i++)
+            skipped.Step(commands[i]);
+        if (from > 0)
         {
+            if (skipped.Blend != (int)BlendMode.Alpha)
+                Raylib.BeginBlendMode((BlendMode)skipped.Blend);
+            if (skipped.Scissored)
+                Scissor(skipped.Scissor, clip);
+        }
+        var state = skipped;
+        for (var i = from; i < to; i++)
+        {
+            var c = commands[i];
+            state.Step(c);
             switch (c.Op)
             {
                 case Op.BeginBlend:
@@ -128,9 +149,7 @@ internal sealed unsafe class DrawList
                     Raylib.EndBlendMode();
                     break;
                 case Op.BeginScissor:
-                    // raylib's scissors do not nest: the list's own is cut to the outer one here.
-                    var r = clip is { } o ? Intersect(c.Dest, o) : c.Dest;
-                    Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+                    Scissor(c.Dest, clip);
                     break;
                 case Op.EndScissor:
                     if (clip is { } back)
@@ -162,9 +181,9 @@ internal sealed unsafe class DrawList
                     Rlgl.Begin((int)DrawMode.Triangles);
                     Rlgl.SetTexture(c.Texture.Id);
                     Rlgl.Color4ub(c.Colour.R, c.Colour.G, c.Colour.B, c.Colour.A);
-                    for (var i = c.Index; i < c.Index + c.Count; i++)
+                    for (var k = c.Index; k < c.Index + c.Count; k++)
                     {
-                        var (at, uv) = _vertices[i];
+                        var (at, uv) = _vertices[k];
                         Rlgl.TexCoord2f(uv.X, uv.Y);
                         Rlgl.Vertex2f(at.X, at.Y);
                     }
@@ -173,8 +192,18 @@ internal sealed unsafe class DrawList
                     break;
             }
         }
-        if (clip != null)
+        // A part of the list may stop inside a blend or a scissor of its own.
+        if (state.Blend != (int)BlendMode.Alpha)
+            Raylib.EndBlendMode();
+        if (clip != null || state.Scissored)
             Raylib.EndScissorMode();
+    }
+
+    // raylib's scissors do not nest: the list's own is cut to the outer one here.
+    private static void Scissor(Rectangle own, Rectangle? clip)
+    {
+        var r = clip is { } o ? Intersect(own, o) : own;
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
     }
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)
@@ -219,8 +248,9 @@ internal sealed unsafe class DrawList
     /// matched command for command from the start while they agree, then from the end; what lies
     /// between is all new on one side and all gone on the other. Pixels outside the areas are the
     /// same, since every command that touches them is the same, in the same order and state.
+    /// Returns how many commands at the start are the same in both.
     /// </summary>
-    public void Changes(DrawList previous, DirtyRects dirty)
+    public int Changes(DrawList previous, DirtyRects dirty)
     {
         var old = CollectionsMarshal.AsSpan(previous._commands);
         var now = CollectionsMarshal.AsSpan(_commands);
@@ -254,6 +284,7 @@ internal sealed unsafe class DrawList
             if (newDraws)
                 Dirty(this, j, dirty);
         }
+        return start;
     }
 
     /// <summary>Whether command <paramref name="i"/> of <paramref name="previous"/> draws what command <paramref name="j"/> of this list does.</summary>

@@ -29,7 +29,7 @@ public sealed class KeptFrameWindowTests(Display display) : IDisposable
     }
 
     /// <summary>Screens that keep moving a little: a pulsing glow, a turning wheel, rolling reels, a timer.</summary>
-    public static TheoryData<string> Moving => new() { "daily", "grid", "reward", "reward:slots" };
+    public static TheoryData<string> Moving => new() { "daily", "grid", "reward", "reward:slots", "casino:spin" };
 
     [Theory]
     [MemberData(nameof(Moving))]
@@ -42,9 +42,10 @@ public sealed class KeptFrameWindowTests(Display display) : IDisposable
         var (code, output) = _game.Run(screen, "--frames", "150");
 
         Assert.True(code == 0, $"exit code {code}: {output}");
-        var check = Regex.Match(output, @"redraw check: (\d+) partial frames, (\d+) differed");
+        var check = Regex.Match(output, @"redraw check: (\d+) partial frames, (\d+) over the still layer, (\d+) differed");
         Assert.True(check.Success, "no redraw check was made: " + output);
         Assert.True(int.Parse(check.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 20, $"too few frames were drawn in part to tell: {check.Value}");
-        Assert.True(check.Groups[2].Value == "0", string.Join("\n", output.Split('\n').Where(l => l.Contains("redraw check", StringComparison.Ordinal)).Take(5)));
+        Assert.True(int.Parse(check.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) >= 10, $"the still layer was hardly used: {check.Value}");
+        Assert.True(check.Groups[3].Value == "0", string.Join("\n", output.Split('\n').Where(l => l.Contains("redraw check", StringComparison.Ordinal)).Take(5)));
     }
 }
