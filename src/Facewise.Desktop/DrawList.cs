@@ -66,8 +66,9 @@ internal sealed unsafe class DrawList
 
     public void EndScissor() => _commands.Add(new Command { Op = Op.EndScissor });
 
-    public void Texture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint) =>
-        _commands.Add(new Command { Op = Op.Texture, Texture = texture, Source = source, Dest = dest, Origin = origin, Rotation = rotation, Colour = tint });
+    /// <summary>A picture; <paramref name="reach"/>, when known, is how far from the quad's centre its visible pixels lie, in window units.</summary>
+    public void Texture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint, float reach = 0) =>
+        _commands.Add(new Command { Op = Op.Texture, Texture = texture, Source = source, Dest = dest, Origin = origin, Rotation = rotation, Colour = tint, Size = reach });
 
     public void NPatch(Texture2D texture, NPatchInfo patch, Rectangle dest, Vector2 origin, float rotation, Color tint) =>
         _commands.Add(new Command { Op = Op.NPatch, Texture = texture, Patch = patch, Dest = dest, Origin = origin, Rotation = rotation, Colour = tint });
@@ -316,6 +317,9 @@ internal sealed unsafe class DrawList
             dirty.MarkWhole();
     }
 
+    /// <summary>Filtering between mipmap levels smears a picture's edge by up to about this many window pixels.</summary>
+    private const float ReachSlack = 2;
+
     /// <summary>The window area command <paramref name="i"/> can touch, before the margin for filtering; null when it cannot be told.</summary>
     internal Rectangle? Bounds(int i)
     {
@@ -325,10 +329,17 @@ internal sealed unsafe class DrawList
             case Op.Texture:
             case Op.NPatch:
             case Op.Rectangle:
+                if (c.Dest.Width < 0 || c.Dest.Height < 0)
+                    return null;
                 // raylib turns the quad about (x, y) after moving it by -origin.
-                return c.Dest.Width < 0 || c.Dest.Height < 0
-                    ? null
-                    : Turned(new Vector2(c.Dest.X, c.Dest.Y), c.Rotation, -c.Origin.X, -c.Origin.Y, c.Dest.Width - c.Origin.X, c.Dest.Height - c.Origin.Y);
+                var at = new Vector2(c.Dest.X, c.Dest.Y);
+                var quad = Turned(at, c.Rotation, -c.Origin.X, -c.Origin.Y, c.Dest.Width - c.Origin.X, c.Dest.Height - c.Origin.Y);
+                if (c.Op != Op.Texture || c.Size <= 0 || c.Rotation == 0)
+                    return quad;
+                // A round picture turned covers its circle, however far the square's corners swing.
+                var centre = Turned(at, c.Rotation, c.Dest.Width / 2 - c.Origin.X, c.Dest.Height / 2 - c.Origin.Y, c.Dest.Width / 2 - c.Origin.X, c.Dest.Height / 2 - c.Origin.Y);
+                var r = c.Size + ReachSlack;
+                return Intersect(quad, new Rectangle(centre.X - r, centre.Y - r, 2 * r, 2 * r));
             case Op.GradientV:
                 return new Rectangle((int)c.Dest.X, (int)c.Dest.Y, (int)c.Dest.Width, (int)c.Dest.Height);
             case Op.Circle:

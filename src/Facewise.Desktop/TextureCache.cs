@@ -18,24 +18,39 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private readonly Dictionary<Sprite, Texture2D> _framed = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, Texture2D> _plain = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<uint, float> _reach = new();
 
     /// <summary>The picture with <see cref="Border"/> clear texels on every side, for the UI.</summary>
-    public Texture2D Framed(Sprite sprite) => Get(_framed, sprite, Border);
+    public Texture2D Framed(Sprite sprite)
+    {
+        if (_framed.TryGetValue(sprite, out var texture))
+            return texture;
+        texture = Get(_framed, sprite, Border, out var reach);
+        _reach[texture.Id] = reach;
+        return texture;
+    }
+
+    /// <summary>
+    /// How far from a framed texture's centre its visible texels reach, in texels; a turned
+    /// round picture (a wheel, a badge) covers only that circle, not its square's corners.
+    /// </summary>
+    public float Reach(Texture2D texture) => _reach.GetValueOrDefault(texture.Id);
 
     /// <summary>The picture edge to edge, for surfaces of the 3D scene.</summary>
-    public Texture2D Plain(Sprite sprite) => Get(_plain, sprite, 0);
+    public Texture2D Plain(Sprite sprite) => _plain.TryGetValue(sprite, out var texture) ? texture : Get(_plain, sprite, 0, out _);
 
-    private static Texture2D Get(Dictionary<Sprite, Texture2D> cache, Sprite sprite, int border)
+    private static Texture2D Get(Dictionary<Sprite, Texture2D> cache, Sprite sprite, int border, out float reach)
     {
-        if (cache.TryGetValue(sprite, out var texture))
-            return texture;
-        texture = Upload(sprite.Pixels, sprite.Width, sprite.Height, mipmaps: true, border);
+        var texture = Upload(sprite.Pixels, sprite.Width, sprite.Height, mipmaps: true, out reach, border);
         cache[sprite] = texture;
         sprite.Release();
         return texture;
     }
 
-    public static Texture2D Upload(byte[] straight, int width, int height, bool mipmaps, int border = 0)
+    public static Texture2D Upload(byte[] straight, int width, int height, bool mipmaps, int border = 0) =>
+        Upload(straight, width, height, mipmaps, out _, border);
+
+    private static Texture2D Upload(byte[] straight, int width, int height, bool mipmaps, out float reach, int border)
     {
         var stride = width + 2 * border;
         var rows = height + 2 * border;
@@ -44,6 +59,7 @@ internal sealed unsafe class TextureCache : IDisposable
         var bytes = ChainBytes(stride, rows, levels);
         var buffer = (byte*)NativeMemory.AllocZeroed((nuint)bytes);
         Texture2D texture;
+        var farthest = 0f;
         try
         {
             var pixels = new Span<byte>(buffer, bytes);
@@ -51,13 +67,23 @@ internal sealed unsafe class TextureCache : IDisposable
             {
                 var from = y * width * 4;
                 var to = ((y + border) * stride + border) * 4;
+                var (first, last) = (-1, -1);
                 for (var x = 0; x < width * 4; x += 4)
                 {
                     var a = straight[from + x + 3];
+                    if (a != 0)
+                        (first, last) = (first < 0 ? x / 4 : first, x / 4);
                     pixels[to + x] = (byte)(straight[from + x] * a / 255);
                     pixels[to + x + 1] = (byte)(straight[from + x + 1] * a / 255);
                     pixels[to + x + 2] = (byte)(straight[from + x + 2] * a / 255);
                     pixels[to + x + 3] = a;
+                }
+                if (first >= 0)
+                {
+                    // The far corner of the row's outermost visible texels, from the picture's centre.
+                    var dy = Math.Max(Math.Abs(y - height / 2f), Math.Abs(y + 1 - height / 2f));
+                    var dx = Math.Max(Math.Abs(first - width / 2f), Math.Abs(last + 1 - width / 2f));
+                    farthest = Math.Max(farthest, dx * dx + dy * dy);
                 }
             }
             // The smaller levels on the CPU (the GPU's own is many times slower under software GL),
@@ -81,6 +107,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             NativeMemory.Free(buffer);
         }
+        reach = MathF.Sqrt(farthest);
         Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
@@ -140,5 +167,6 @@ internal sealed unsafe class TextureCache : IDisposable
             Raylib.UnloadTexture(t);
         _framed.Clear();
         _plain.Clear();
+        _reach.Clear();
     }
 }

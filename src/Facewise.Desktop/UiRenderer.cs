@@ -181,6 +181,7 @@ internal sealed class UiRenderer : IDisposable
             DrawRadial(texture, src, place.centre, w, h, place.rotation, amount, image.fillClockwise, RaylibConvert.Premultiplied(tint, alpha));
             return;
         }
+        var reach = 0f;
         if (amount >= 1)
         {
             // The whole texture, clear frame included, stretched so the picture itself fills w × h.
@@ -190,6 +191,7 @@ internal sealed class UiRenderer : IDisposable
             dest.Height = texture.Height * sy;
             src = new Rectangle(0, 0, texture.Width, texture.Height);
             origin = new Vector2(dest.Width / 2, dest.Height / 2);
+            reach = _textures.Reach(texture) * MathF.Max(sx, sy);
         }
         if (amount < 1 && image.fillMethod == FillMethod.Horizontal)
         {
@@ -204,7 +206,7 @@ internal sealed class UiRenderer : IDisposable
             dest.Height = h * amount;
             origin = new Vector2(w / 2, h / 2 - h * (1 - amount));
         }
-        _list.Texture(texture, src, dest, origin, place.rotation, RaylibConvert.Premultiplied(tint, alpha));
+        _list.Texture(texture, src, dest, origin, place.rotation, RaylibConvert.Premultiplied(tint, alpha), reach);
     }
 
     private void DrawFilledPanel(Placement place, float radius, Image image, EColor tint, float alpha)

@@ -154,6 +154,23 @@ public sealed unsafe class PartialRedrawTests
     }
 
     [Fact]
+    public void A_turned_round_picture_dirties_its_circle_and_a_square_one_its_turned_square()
+    {
+        // A 200 × 200 picture centred at (270, 400), turned an eighth: its corners swing out to 141 from the centre.
+        static DrawList Wheel(float degrees, float reach) => Screen(l =>
+            l.Texture(Picture, Whole64, new Rectangle(270, 400, 200, 200), new Vector2(100, 100), degrees, Color.White, reach));
+
+        var round = Diff(Wheel(0, 100), Wheel(45, 100));
+        var square = Diff(Wheel(0, 0), Wheel(45, 0));
+
+        Assert.True(Covers(round, new Rectangle(170, 300, 200, 200)), "the circle is not drawn again");
+        Assert.False(Touches(round, new Rectangle(0, 0, 160, H)), "the turned circle's dirty area reaches its square's corners");
+        Assert.True(Covers(square, new Rectangle(130, 260, 280, 280)), "the turned square's corners are not drawn again");
+        // Unturned, the quad is the bound however round its picture.
+        Assert.False(Touches(Diff(Wheel(0, 500), Screen()), new Rectangle(0, 0, 165, H)));
+    }
+
+    [Fact]
     public void A_quad_drawn_mirrored_cannot_be_bounded_and_redraws_the_whole_window()
     {
         var dirty = Diff(Screen(), Screen(l => l.Rectangle(new Rectangle(100, 100, -40, 40), Vector2.Zero, 0, Color.Green)));
