@@ -372,8 +372,8 @@ internal sealed class DesktopHost : IDisposable
         _fonts!.EndFrame();
 
         Raylib.BeginDrawing();
-        // A plain copy: the kept frame is the whole window, its alpha means nothing here.
-        Copy(_frame);
+        // The kept frame is the whole window.
+        FrameCopy.Window(_frame);
         FramesDrawn++;
         if (_pendingCapture != null)
         {
@@ -396,7 +396,7 @@ internal sealed class DesktopHost : IDisposable
             Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
         if (under > 0)
         {
-            Copy(_stillFrame);
+            FrameCopy.Rect(_stillFrame, _frame.Id, _frame.Texture.Height, clip ?? new Rectangle(0, 0, _frame.Texture.Width, _frame.Texture.Height));
             list.Replay(clip, under);
             return;
         }
@@ -404,15 +404,6 @@ internal sealed class DesktopHost : IDisposable
         if (has3D)
             _scene3D!.DrawTo(area);
         list.Replay(clip);
-    }
-
-    /// <summary>A whole-window picture drawn over the target as it is, alpha too; a scissor set before cuts it.</summary>
-    private static void Copy(RenderTexture2D picture)
-    {
-        Rlgl.SetBlendFactors(1, 0, 0x8006);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        Raylib.DrawTextureRec(picture.Texture, new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
-        Raylib.EndBlendMode();
     }
 
     private static void Fit(ref RenderTexture2D target, int width, int height)
