@@ -340,14 +340,23 @@ internal sealed class DesktopHost : IDisposable
         {
             var under = _still.Serves(same) ? _still.Kept : 0;
             Raylib.BeginTextureMode(_frame);
-            if (whole)
+            if (under > 0)
             {
-                Compose(list, has3D, area, null, under);
+                // Every copy before any drawing: software GL renders what is queued before each copy, waking all its threads.
+                var window = new Rectangle(0, 0, width, height);
+                foreach (var rect in whole ? [window] : _dirty.Rects)
+                    FrameCopy.Rect(_stillFrame, _frame.Id, height, rect);
+                foreach (var rect in whole ? [window] : _dirty.Rects)
+                    list.Replay(whole ? null : rect, under);
+            }
+            else if (whole)
+            {
+                Compose(list, has3D, area, null);
             }
             else
             {
                 foreach (var rect in _dirty.Rects)
-                    Compose(list, has3D, area, rect, under);
+                    Compose(list, has3D, area, rect);
             }
             Raylib.EndTextureMode();
             if (_settings.RedrawCheck && (!whole || under > 0))
@@ -385,21 +394,12 @@ internal sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>
-    /// The frame from the letterbox up; with <paramref name="clip"/>, only inside it, the rest kept
-    /// as it was. With <paramref name="under"/>, the kept still layer stands for that many commands.
-    /// </summary>
-    private void Compose(DrawList list, bool has3D, Rectangle area, Rectangle? clip, int under = 0)
+    /// <summary>The frame from the letterbox up; with <paramref name="clip"/>, only inside it, the rest kept as it was.</summary>
+    private void Compose(DrawList list, bool has3D, Rectangle area, Rectangle? clip)
     {
         // Clearing honours the scissor, so a clipped pass starts from the letterbox colour too.
         if (clip is { } c)
             Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
-        if (under > 0)
-        {
-            FrameCopy.Rect(_stillFrame, _frame.Id, _frame.Texture.Height, clip ?? new Rectangle(0, 0, _frame.Texture.Width, _frame.Texture.Height));
-            list.Replay(clip, under);
-            return;
-        }
         Raylib.ClearBackground(LetterboxColour);
         if (has3D)
             _scene3D!.DrawTo(area);
