@@ -5,7 +5,9 @@ namespace Facewise.Bench;
 /// <summary>
 /// Time to update and draw one frame of a match against the computer, uncapped: the game plays
 /// into the match on its own (--bench-match), then times its frames while the grid and the
-/// question picker open and close over the match screen. Beside it, the bare raylib loop.
+/// question picker open and close over the match screen. Beside it, the bare raylib loop. The
+/// memory is each program's peak resident set: the game's after a whole match, the bare window's
+/// after its loop.
 /// </summary>
 public static class MatchFramesBench
 {
@@ -20,14 +22,16 @@ public static class MatchFramesBench
         var game = new List<double>();
         var bare = new List<double>();
         var reached = 0;
+        var gamePeak = new List<double>();
+        var barePeak = new List<double>();
         for (var i = 0; i < runs; i++)
         {
             var bareFile = Path.Combine(programs.Scratch, $"bare-{i}.txt");
-            programs.RunBare("--uncapped", "--frames", bareFrames.ToString(CultureInfo.InvariantCulture), "--frame-times", bareFile);
+            barePeak.Add(programs.RunBare("--uncapped", "--frames", bareFrames.ToString(CultureInfo.InvariantCulture), "--frame-times", bareFile).PeakBytes);
             bare.AddRange(Read(bareFile).Skip(bareWarmUp));
 
             var gameFile = Path.Combine(programs.Scratch, $"game-{i}.txt");
-            programs.RunGame("--uncapped", "--bench-match", gameFile);
+            gamePeak.Add(programs.RunGame("--uncapped", "--bench-match", gameFile).PeakBytes);
             if (!File.Exists(gameFile))
                 throw new InvalidOperationException("the game wrote no frame times");
             if (File.ReadLines(gameFile).First().StartsWith("# match", StringComparison.Ordinal))
@@ -39,8 +43,10 @@ public static class MatchFramesBench
         var median = Percentile(game, 0.5);
         var p99 = Percentile(game, 0.99);
         var bareMedian = Percentile(bare, 0.5);
+        var memory = Percentile(gamePeak, 0.5) / Percentile(barePeak, 0.5);
         Console.WriteLine(Invariant($"frames: {game.Count} of the game ({runs} runs), {bare.Count} of the bare loop"));
-        Console.WriteLine(mode.Last(Invariant($"match screen: median {median:0.00} ms, p99 {p99:0.00} ms; bare loop: median {bareMedian:0.00} ms; ratio {median / bareMedian:0.0}")));
+        Console.WriteLine(Invariant($"peak memory: game after a match {Percentile(gamePeak, 0.5) / 1048576:0} MiB, bare {Percentile(barePeak, 0.5) / 1048576:0} MiB"));
+        Console.WriteLine(mode.Last(Invariant($"match screen: median {median:0.00} ms, p99 {p99:0.00} ms; bare loop: median {bareMedian:0.00} ms; ratio {median / bareMedian:0.0}; memory after a match {memory:0.0}× bare")));
     }
 
     private static IEnumerable<double> Read(string file) =>
