@@ -343,10 +343,10 @@ internal sealed class DesktopHost : IDisposable
             if (under > 0)
             {
                 // Every copy before any drawing: software GL renders what is queued before each copy, waking all its threads.
-                var window = new Rectangle(0, 0, width, height);
-                foreach (var rect in whole ? [window] : _dirty.Rects)
+                IReadOnlyList<Rectangle> rects = whole ? [new Rectangle(0, 0, width, height)] : _dirty.Rects;
+                foreach (var rect in rects)
                     FrameCopy.Rect(_stillFrame, _frame.Id, height, rect);
-                foreach (var rect in whole ? [window] : _dirty.Rects)
+                foreach (var rect in rects)
                     list.Replay(whole ? null : rect, under);
             }
             else if (whole)

@@ -25,25 +25,24 @@ internal static partial class FrameCopy
     /// </summary>
     public static void Rect(RenderTexture2D from, uint to, int height, Rectangle r)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
         var (x0, x1) = ((int)r.X, (int)(r.X + r.Width));
         // GL counts rows from the bottom.
         var (y0, y1) = (height - (int)(r.Y + r.Height), height - (int)r.Y);
-        Rlgl.BindFramebuffer(ReadFramebuffer, from.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        rlBlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ColourBit);
-        Rlgl.BindFramebuffer(Framebuffer, to);
+        Blit(from.Id, to, (x0, y0, x1, y1), (x0, y0, x1, y1));
     }
 
     /// <summary>The whole of <paramref name="frame"/> onto the window's framebuffer, stretched where the display scales it.</summary>
-    public static void Window(RenderTexture2D frame)
+    public static void Window(RenderTexture2D frame) =>
+        Blit(frame.Id, 0, (0, 0, frame.Texture.Width, frame.Texture.Height), (0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+
+    // Corners in GL's own counting, from the bottom left.
+    private static void Blit(uint from, uint to, (int x0, int y0, int x1, int y1) source, (int x0, int y0, int x1, int y1) target)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        Rlgl.BindFramebuffer(ReadFramebuffer, frame.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        rlBlitFramebuffer(0, 0, frame.Texture.Width, frame.Texture.Height, 0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), ColourBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        rlBlitFramebuffer(source.x0, source.y0, source.x1, source.y1, target.x0, target.y0, target.x1, target.y1, ColourBit);
+        Rlgl.BindFramebuffer(Framebuffer, to);
     }
 }
